@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace DiceBeat.Engine.Input;
+
+/// <summary>
+/// The input of one frame. The host (or a test) writes the raw state before the frame with the Set methods;
+/// the scene takes a snapshot at the start of the frame, from which the pressed and released edges follow.
+/// The pointer is the mouse or the first touch, in window pixels from the top-left corner.
+/// The axes "Horizontal" and "Vertical" (−1 … 1) and the button "Jump" combine the host's devices with the
+/// on-screen controls, which add their share during the frame's pointer step.
+/// </summary>
+public sealed class InputState
+{
+    private readonly bool[] _keysNext = new bool[(int)Key.Count];
+    private readonly bool[] _keys = new bool[(int)Key.Count];
+    private readonly bool[] _keysBefore = new bool[(int)Key.Count];
+    private Vector2 _pointerNext;
+    private bool _pointerDownNext;
+    private bool _pointerDownBefore;
+    private Vector2 _axesNext;
+    private Vector2 _virtualAxes;
+    private bool _jumpNext;
+    private bool _virtualJump;
+    private bool _jumpBefore;
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerPressed { get; private set; }
+
+    public bool PointerReleased { get; private set; }
+
+    public bool JumpHeld { get; private set; }
+
+    public bool JumpPressed { get; private set; }
+
+    public float Horizontal => Math.Clamp(_axes.X + _virtualAxes.X, -1f, 1f);
+
+    public float Vertical => Math.Clamp(_axes.Y + _virtualAxes.Y, -1f, 1f);
+
+    private Vector2 _axes;
+
+    public void SetPointer(Vector2 position, bool down)
+    {
+        _pointerNext = position;
+        _pointerDownNext = down;
+    }
+
+    public void SetKey(Key key, bool down) => _keysNext[(int)key] = down;
+
+    public void SetAxes(float horizontal, float vertical) => _axesNext = new Vector2(horizontal, vertical);
+
+    public void SetJump(bool down) => _jumpNext = down;
+
+    /// <summary>Adds an on-screen control's share to the axes of this frame.</summary>
+    public void AddVirtualAxes(float horizontal, float vertical) => _virtualAxes += new Vector2(horizontal, vertical);
+
+    /// <summary>An on-screen button holds "Jump" down in this frame.</summary>
+    public void HoldVirtualJump()
+    {
+        _virtualJump = true;
+        JumpHeld = true;
+        JumpPressed = !_jumpBefore;
+    }
+
+    public float GetAxis(string name) => name switch
+    {
+        "Horizontal" => Horizontal,
+        "Vertical" => Vertical,
+        _ => 0f,
+    };
+
+    public bool GetButton(string name) => name == "Jump" && JumpHeld;
+
+    public bool GetButtonDown(string name) => name == "Jump" && JumpPressed;
+
+    public bool GetKey(Key key) => _keys[(int)key];
+
+    public bool GetKeyDown(Key key) => _keys[(int)key] && !_keysBefore[(int)key];
+
+    internal void Snapshot()
+    {
+        _jumpBefore = JumpHeld;
+        _pointerDownBefore = PointerHeld;
+        Array.Copy(_keys, _keysBefore, _keys.Length);
+        Array.Copy(_keysNext, _keys, _keys.Length);
+        PointerPosition = _pointerNext;
+        PointerHeld = _pointerDownNext;
+        PointerPressed = PointerHeld && !_pointerDownBefore;
+        PointerReleased = !PointerHeld && _pointerDownBefore;
+        _axes = _axesNext;
+        _virtualAxes = Vector2.Zero;
+        _virtualJump = false;
+        JumpHeld = _jumpNext || _virtualJump;
+        JumpPressed = JumpHeld && !_jumpBefore;
+    }
+}

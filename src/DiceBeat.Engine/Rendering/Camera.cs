@@ -1,0 +1,75 @@
+using System.Numerics;
+using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Maths;
+
+namespace DiceBeat.Engine.Rendering;
+
+/// <summary>
+/// A camera looking along its object's +z with +y up and +x to the right of the picture.
+/// Screen points are window pixels from the top-left corner (y down) with the depth along the view direction.
+/// </summary>
+public sealed class Camera : Component
+{
+    public bool Orthographic { get; set; }
+
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    /// <summary>Half the visible height in world units, when orthographic.</summary>
+    public float OrthographicSize { get; set; } = 5f;
+
+    public float NearClip { get; set; } = 0.3f;
+
+    public float FarClip { get; set; } = 1000f;
+
+    public Vector4 BackgroundColor { get; set; } = new(0.2f, 0.25f, 0.3f, 1f);
+
+    private Screen Screen => Scene.Screen;
+
+    private float Aspect => Screen.Width / (float)Screen.Height;
+
+    private float HalfHeightAt(float depth) =>
+        Orthographic ? OrthographicSize : depth * MathF.Tan(Conventions.ToRadians(FieldOfView) * 0.5f);
+
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var view = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        var halfHeight = HalfHeightAt(view.Z);
+        var halfWidth = halfHeight * Aspect;
+        var x = ((view.X / halfWidth) + 1f) * 0.5f * Screen.Width;
+        var y = (1f - (view.Y / halfHeight)) * 0.5f * Screen.Height;
+        return new Vector3(x, y, view.Z);
+    }
+
+    public Vector3 ScreenToWorldPoint(Vector3 screen)
+    {
+        var halfHeight = HalfHeightAt(screen.Z);
+        var halfWidth = halfHeight * Aspect;
+        var view = new Vector3(
+            ((screen.X / Screen.Width * 2f) - 1f) * halfWidth,
+            (1f - (screen.Y / Screen.Height * 2f)) * halfHeight,
+            screen.Z);
+        return Transform.Position + Vector3.Transform(view, Transform.Rotation);
+    }
+
+    public Ray ScreenPointToRay(Vector2 screen)
+    {
+        var near = ScreenToWorldPoint(new Vector3(screen, NearClip));
+        var far = ScreenToWorldPoint(new Vector3(screen, NearClip + 1f));
+        return new Ray(near, Vector3.Normalize(far - near));
+    }
+
+    /// <summary>True when a sphere of <paramref name="radius"/> around <paramref name="world"/> reaches into the view.</summary>
+    public bool Sees(Vector3 world, float radius)
+    {
+        var view = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        if (view.Z + radius < NearClip || view.Z - radius > FarClip)
+        {
+            return false;
+        }
+        var depth = MathF.Max(view.Z, NearClip);
+        var halfHeight = HalfHeightAt(depth) + radius;
+        var halfWidth = (HalfHeightAt(depth) * Aspect) + radius;
+        return MathF.Abs(view.X) <= halfWidth && MathF.Abs(view.Y) <= halfHeight;
+    }
+}

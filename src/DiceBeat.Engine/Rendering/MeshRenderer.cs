@@ -1,0 +1,19 @@
+using System.Numerics;
+using DiceBeat.Engine.Core;
+
+namespace DiceBeat.Engine.Rendering;
+
+/// <summary>Draws a shape with its object's world placement and one colour (a die's faces take theirs from
+/// <see cref="RenderSettings.DieFaceColors"/>).</summary>
+public sealed class MeshRenderer : Component
+{
+    public Shape Shape { get; set; } = Shape.Cube;
+
+    /// <summary>RGBA, each 0…1.</summary>
+    public Vector4 Color { get; set; } = Vector4.One;
+
+    /// <summary>Radius of a sphere around the object's position that holds the drawn shape, for the view test.</summary>
+    public float BoundingRadius { get; set; } = 0.5f;
+
+    internal bool WasVisible { get; set; }
+}

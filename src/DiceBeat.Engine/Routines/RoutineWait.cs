@@ -1,0 +1,10 @@
+namespace DiceBeat.Engine.Routines;
+
+internal enum RoutineWait
+{
+    NextFrame,
+    Seconds,
+    Until,
+    EndOfFrame,
+    OtherRoutine,
+}
