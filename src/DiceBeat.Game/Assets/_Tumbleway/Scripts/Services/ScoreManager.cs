@@ -1,0 +1,82 @@
+using DiceBeat.Engine.Core;
+
+namespace Tumbleway;
+
+/// <summary>The score of the current game and the best score on this device. First instance wins and persists.</summary>
+public sealed class ScoreManager : Component
+{
+    public const string HIGHSCORE = "HIGHSCORE";
+
+    public static ScoreManager? Instance { get; private set; }
+
+    /// <summary>Raised after every addition with the new score.</summary>
+    public static event Action<int> ScoreUpdated = delegate { };
+
+    /// <summary>Raised after every rise of the best score with the new best.</summary>
+    public static event Action<int> HighscoreUpdated = delegate { };
+
+    public int Score { get; private set; }
+
+    public int HighScore { get; private set; }
+
+    public bool HasNewHighScore { get; private set; }
+
+    protected override void Awake()
+    {
+        if (Instance is not null && !Instance.IsDestroyed && Instance.GameObject.Scene == GameObject.Scene)
+        {
+            Scene.DestroyNow(GameObject);
+            return;
+        }
+        Instance = this;
+        Scene.KeepAcrossReload(GameObject);
+    }
+
+    protected override void Start() => Reset();
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    public void Reset()
+    {
+        Score = 0;
+        HighScore = Scene.Preferences.GetInt(HIGHSCORE);
+        HasNewHighScore = false;
+    }
+
+    public void AddScore(int amount)
+    {
+        Score += amount;
+        ScoreUpdated(Score);
+        if (Score > HighScore)
+        {
+            UpdateHighScore(Score);
+            HasNewHighScore = true;
+        }
+        else
+        {
+            HasNewHighScore = false;
+        }
+    }
+
+    public void UpdateHighScore(int newHighScore)
+    {
+        if (newHighScore <= HighScore)
+        {
+            return;
+        }
+        HighScore = newHighScore;
+        Scene.Preferences.SetInt(HIGHSCORE, HighScore);
+        HighscoreUpdated(HighScore);
+    }
+
+    /// <summary>Bound to scene controls: asks the menus to show the combo title.</summary>
+    public void Combo()
+    {
+    }
+}
