@@ -1,0 +1,4 @@
+/// <summary>Marks the boxer's special-attack volume (tag "BoxerTrigger").</summary>
+public sealed class BoxerTrigger : NewestMarker<BoxerTrigger>
+{
+}
