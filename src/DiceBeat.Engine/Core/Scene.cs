@@ -343,6 +343,9 @@ public sealed class Scene
             case Collider collider:
                 Physics.Add(collider);
                 break;
+            case Rigidbody body:
+                Physics.Add(body);
+                break;
         }
     }
 
@@ -358,6 +361,9 @@ public sealed class Scene
                 break;
             case Collider collider:
                 Physics.Remove(collider);
+                break;
+            case Rigidbody body:
+                Physics.Remove(body);
                 break;
         }
     }

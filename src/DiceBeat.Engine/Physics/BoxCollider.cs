@@ -1,5 +1,4 @@
 using System.Numerics;
-using DiceBeat.Engine.Maths;
 
 namespace DiceBeat.Engine.Physics;
 
@@ -10,9 +9,6 @@ public sealed class BoxCollider : Collider
 
     public Vector3 Size { get; set; } = Vector3.One;
 
-    public override bool Raycast(Ray ray, float maxDistance, out RaycastHit hit)
-    {
-        hit = default;
-        return false;
-    }
+    internal override WorldVolume ComputeVolume() =>
+        WorldVolume.Box(Transform.TransformPoint(Center), Transform.Rotation, Size * Transform.LossyScale * 0.5f);
 }
