@@ -1,38 +1,230 @@
+using System.Globalization;
+using System.Text.Json;
+using DiceBeat.Engine.Core;
+
 namespace DiceBeat.Engine.Storage;
 
-/// <summary>Integers, floats and strings by key, kept in one file when the store has a path.</summary>
+/// <summary>
+/// Integers, floats and strings by key. A key holds one value: setting it with another type replaces it.
+/// Bound to a file, the store loads it once (a missing, empty or corrupt file gives defaults) and writes it
+/// atomically at the end of every frame in which a value changed, so a kill loses nothing saved before it.
+/// </summary>
 public sealed class PreferenceStore
 {
-    private readonly Dictionary<string, int> _ints = [];
-    private readonly Dictionary<string, float> _floats = [];
-    private readonly Dictionary<string, string> _strings = [];
+    public const string FileName = "preferences.json";
 
-    public int GetInt(string key, int fallback = 0) => _ints.GetValueOrDefault(key, fallback);
+    private const string What = "Preferences";
+    private readonly PreferenceValues _values = new();
+    private readonly string? _path;
+    private readonly Log? _log;
+    private bool _changed;
+    private bool _saveFailing;
 
-    public float GetFloat(string key, float fallback = 0f) => _floats.GetValueOrDefault(key, fallback);
+    /// <summary>A store kept in memory only (tests, headless runs).</summary>
+    public PreferenceStore()
+    {
+    }
 
-    public string GetString(string key, string fallback = "") => _strings.GetValueOrDefault(key, fallback);
+    public PreferenceStore(string path, Log log)
+    {
+        _path = path;
+        _log = log;
+        Load(path, log);
+    }
 
-    public void SetInt(string key, int value) => _ints[key] = value;
+    public int GetInt(string key, int fallback = 0) => _values.Ints.GetValueOrDefault(key, fallback);
 
-    public void SetFloat(string key, float value) => _floats[key] = value;
+    public float GetFloat(string key, float fallback = 0f) => _values.Floats.GetValueOrDefault(key, fallback);
 
-    public void SetString(string key, string value) => _strings[key] = value;
+    public string GetString(string key, string fallback = "") => _values.Strings.GetValueOrDefault(key, fallback);
 
-    public bool HasKey(string key) => _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
+    public void SetInt(string key, int value)
+    {
+        if (_values.Ints.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+        _values.Floats.Remove(key);
+        _values.Strings.Remove(key);
+        _values.Ints[key] = value;
+        _changed = true;
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        if (_values.Floats.TryGetValue(key, out var old) && old.Equals(value))
+        {
+            return;
+        }
+        _values.Ints.Remove(key);
+        _values.Strings.Remove(key);
+        _values.Floats[key] = value;
+        _changed = true;
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        if (_values.Strings.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+        _values.Ints.Remove(key);
+        _values.Floats.Remove(key);
+        _values.Strings[key] = value;
+        _changed = true;
+    }
+
+    public bool HasKey(string key) =>
+        _values.Ints.ContainsKey(key) || _values.Floats.ContainsKey(key) || _values.Strings.ContainsKey(key);
 
     public void DeleteKey(string key)
     {
-        _ints.Remove(key);
-        _floats.Remove(key);
-        _strings.Remove(key);
+        var removed = _values.Ints.Remove(key) | _values.Floats.Remove(key) | _values.Strings.Remove(key);
+        _changed |= removed;
     }
 
+    /// <summary>Writes the file now. A disk that refuses is said once in the log, and the game goes on; the next
+    /// change tries again.</summary>
     public void Save()
     {
+        _changed = false;
+        if (_path is null)
+        {
+            return;
+        }
+        try
+        {
+            StorageFile.WriteAtomically(_path, JsonSerializer.SerializeToUtf8Bytes(_values, StorageJsonContext.Default.PreferenceValues));
+            _saveFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_saveFailing)
+            {
+                _log!.Write($"{What}: cannot save {_path} ({e.GetType().Name})");
+            }
+            _saveFailing = true;
+        }
     }
 
+    /// <summary>Called by the scene at the end of every frame.</summary>
     internal void SaveIfChanged()
     {
+        if (_changed)
+        {
+            Save();
+        }
+    }
+
+    private void Load(string path, Log log)
+    {
+        var bytes = StorageFile.Read(path, log, What);
+        if (bytes is null)
+        {
+            return;
+        }
+        var skipped = 0;
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                StorageFile.SetAside(path, log, What);
+                return;
+            }
+            foreach (var section in root.EnumerateObject())
+            {
+                skipped += ReadSection(section);
+            }
+        }
+        catch (JsonException)
+        {
+            _values.Clear();
+            StorageFile.SetAside(path, log, What);
+            return;
+        }
+        if (skipped > 0)
+        {
+            log.Write($"{What}: skipped {skipped} unreadable entries of {path}");
+        }
+    }
+
+    /// <summary>Takes the readable entries of one section; returns how many it had to skip.</summary>
+    private int ReadSection(JsonProperty section)
+    {
+        var kind = SectionOf(section);
+        if (kind == Section.Unknown || section.Value.ValueKind != JsonValueKind.Object)
+        {
+            return 1;
+        }
+        var skipped = 0;
+        foreach (var entry in section.Value.EnumerateObject())
+        {
+            skipped += TryRead(kind, entry) ? 0 : 1;
+        }
+        return skipped;
+    }
+
+    private bool TryRead(Section section, JsonProperty entry)
+    {
+        try
+        {
+            var value = entry.Value;
+            switch (section)
+            {
+                case Section.Ints when value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number):
+                    _values.Ints[entry.Name] = number;
+                    return true;
+                case Section.Floats when TryGetFloat(value, out var real):
+                    _values.Floats[entry.Name] = real;
+                    return true;
+                case Section.Strings when value.ValueKind == JsonValueKind.String:
+                    _values.Strings[entry.Name] = value.GetString()!;
+                    return true;
+                default:
+                    return false;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // An escaped lone surrogate in a name or a text cannot become a string.
+            return false;
+        }
+    }
+
+    private static Section SectionOf(JsonProperty section)
+    {
+        try
+        {
+            return section.NameEquals("ints") ? Section.Ints
+                : section.NameEquals("floats") ? Section.Floats
+                : section.NameEquals("strings") ? Section.Strings
+                : Section.Unknown;
+        }
+        catch (InvalidOperationException)
+        {
+            return Section.Unknown;
+        }
+    }
+
+    private static bool TryGetFloat(JsonElement value, out float real)
+    {
+        real = 0f;
+        return value.ValueKind switch
+        {
+            JsonValueKind.Number => value.TryGetSingle(out real),
+            JsonValueKind.String => float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out real),
+            _ => false,
+        };
+    }
+
+    private enum Section
+    {
+        Unknown,
+        Ints,
+        Floats,
+        Strings,
     }
 }

@@ -1,0 +1,17 @@
+namespace DiceBeat.Engine.Tests;
+
+/// <summary>A fresh folder for one test, removed afterwards.</summary>
+public sealed class StorageTempFolder : IDisposable
+{
+    public StorageTempFolder()
+    {
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "dicebeat-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
+    }
+
+    public string Path { get; }
+
+    public string File(string name) => System.IO.Path.Combine(Path, name);
+
+    public void Dispose() => Directory.Delete(Path, recursive: true);
+}
