@@ -1,0 +1,81 @@
+using System.Diagnostics;
+
+namespace DiceBeat.Desktop.Bench;
+
+/// <summary>Frame times and allocations of a run for <c>--bench</c>. Everything it keeps is allocated up front;
+/// the first frames (loading, first draws, JIT; a tenth of a short run) are left out of the figures.</summary>
+public sealed class FrameStats
+{
+    private const int MaxWarmUpFrames = 120;
+    private const int MaxKeptFrames = 1 << 20;
+
+    private readonly float[] _frameMilliseconds;
+    private readonly int _warmUpFrames;
+    private long _frameStart;
+    private long _allocatedAtWarmUp;
+    private int _gen0AtWarmUp, _gen1AtWarmUp, _gen2AtWarmUp;
+    private int _maxDrawCalls;
+    private double _firstFrameMilliseconds = -1;
+
+    public FrameStats(int? frames)
+    {
+        _warmUpFrames = Math.Min(MaxWarmUpFrames, (frames ?? MaxWarmUpFrames * 10) / 10);
+        _frameMilliseconds = new float[Math.Clamp(frames ?? MaxKeptFrames, 1, MaxKeptFrames)];
+        TakeBaseline();
+    }
+
+    public int Frames { get; private set; }
+
+    public void BeginFrame() => _frameStart = Stopwatch.GetTimestamp();
+
+    public void EndFrame(int drawCalls)
+    {
+        var now = Stopwatch.GetTimestamp();
+        if (_firstFrameMilliseconds < 0)
+        {
+            _firstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        }
+        Frames++;
+        if (Frames == _warmUpFrames)
+        {
+            TakeBaseline();
+        }
+        else if (Frames > _warmUpFrames)
+        {
+            var measured = Frames - _warmUpFrames - 1;
+            _frameMilliseconds[measured % _frameMilliseconds.Length] = (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds;
+            _maxDrawCalls = Math.Max(_maxDrawCalls, drawCalls);
+        }
+    }
+
+    public BenchReport Report()
+    {
+        var allocated = Frames > 0 ? GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmUp : 0;
+        var measured = Math.Max(0, Frames - _warmUpFrames);
+        var times = _frameMilliseconds.AsSpan(0, Math.Min(measured, _frameMilliseconds.Length)).ToArray();
+        Array.Sort(times);
+        return new BenchReport(
+            Frames,
+            measured,
+            Percentile(times, 0.5),
+            Percentile(times, 0.95),
+            Percentile(times, 0.99),
+            times.Length > 0 ? times[^1] : 0,
+            measured > 0 ? allocated / (double)measured : 0,
+            [GC.CollectionCount(0) - _gen0AtWarmUp, GC.CollectionCount(1) - _gen1AtWarmUp, GC.CollectionCount(2) - _gen2AtWarmUp],
+            _maxDrawCalls,
+            Process.GetCurrentProcess().PeakWorkingSet64,
+            Math.Round(_firstFrameMilliseconds, 1));
+    }
+
+    private void TakeBaseline()
+    {
+        _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
+        _gen0AtWarmUp = GC.CollectionCount(0);
+        _gen1AtWarmUp = GC.CollectionCount(1);
+        _gen2AtWarmUp = GC.CollectionCount(2);
+    }
+
+    private static double Percentile(float[] sorted, double fraction) =>
+        sorted.Length == 0 ? 0 : Math.Round(sorted[(int)Math.Min(sorted.Length - 1, Math.Ceiling(fraction * sorted.Length) - 1)], 3);
+}

@@ -1,0 +1,25 @@
+using DiceBeat.Desktop.Bench;
+using DiceBeat.Engine.Core;
+
+namespace DiceBeat.Desktop;
+
+/// <summary>Runs the game without a window: a fixed 1/60 s a frame, silent, nothing drawn.</summary>
+public static class HeadlessHost
+{
+    public static int Run(LaunchOptions options, HostServices host)
+    {
+        var scene = host.CreateScene(new SilentAudioBackend());
+        var stats = new FrameStats(options.Frames);
+        while (options.Frames is not { } frames || stats.Frames < frames)
+        {
+            stats.BeginFrame();
+            scene.Frame(GameTime.FixedStep);
+            stats.EndFrame(0);
+        }
+        if (options.Bench)
+        {
+            Console.WriteLine(stats.Report().ToJson());
+        }
+        return 0;
+    }
+}

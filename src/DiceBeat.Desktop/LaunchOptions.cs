@@ -1,0 +1,133 @@
+using System.Globalization;
+
+namespace DiceBeat.Desktop;
+
+/// <summary>The command line, parsed. <see cref="Parse"/> gives either the options or a one-line error.</summary>
+public sealed record LaunchOptions
+{
+    public const string Usage =
+        "usage: DiceBeat [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE] [--size WxH] [--fullscreen] " +
+        "[--headless] [--bench] [--log-console] [--mode 0-3]";
+
+    public string? DataDir { get; init; }
+
+    public ulong? Seed { get; init; }
+
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public (int Width, int Height)? Size { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool Bench { get; init; }
+
+    public bool LogConsole { get; init; }
+
+    public int? Mode { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>Scripted runs (headless, or a set number of frames) step a fixed 1/60 s a frame so they repeat exactly.</summary>
+    public bool FixedStep => Headless || Frames is not null;
+
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new LaunchOptions();
+        string? problem = null;
+        for (var i = 0; i < args.Count && problem is null; i++)
+        {
+            var flag = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return args[++i];
+                }
+                problem = $"{flag} needs a value";
+                return null;
+            }
+            switch (flag)
+            {
+                case "--data-dir":
+                    options = Value() is { } dir ? options with { DataDir = dir } : options;
+                    break;
+                case "--seed":
+                    options = ParseWith(flag, Value(), ParseSeed, ref problem) is { } seed ? options with { Seed = seed } : options;
+                    break;
+                case "--frames":
+                    options = ParseWith(flag, Value(), v => ParseInt(v, 1, int.MaxValue), ref problem) is { } frames
+                        ? options with { Frames = frames } : options;
+                    break;
+                case "--screenshot":
+                    options = Value() is { } file ? options with { Screenshot = file } : options;
+                    break;
+                case "--size":
+                    options = ParseWith(flag, Value(), ParseSize, ref problem) is { } size ? options with { Size = size } : options;
+                    break;
+                case "--mode":
+                    options = ParseWith(flag, Value(), v => ParseInt(v, 0, 3), ref problem) is { } mode ? options with { Mode = mode } : options;
+                    break;
+                case "--fullscreen":
+                    options = options with { Fullscreen = true };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--bench":
+                    options = options with { Bench = true };
+                    break;
+                case "--log-console":
+                    options = options with { LogConsole = true };
+                    break;
+                case "--help" or "-h":
+                    options = options with { Help = true };
+                    break;
+                default:
+                    problem = $"unknown flag {flag}";
+                    break;
+            }
+        }
+        if (problem is null && options.Screenshot is not null && (options.Frames is null || options.Headless))
+        {
+            problem = "--screenshot needs --frames and a window";
+        }
+        error = problem;
+        return problem is null ? options : null;
+    }
+
+    private static T? ParseWith<T>(string flag, string? value, Func<string, T?> parse, ref string? problem) where T : struct
+    {
+        if (value is null)
+        {
+            return null;
+        }
+        var parsed = parse(value);
+        if (parsed is null)
+        {
+            problem = $"bad value for {flag}: {value}";
+        }
+        return parsed;
+    }
+
+    private static ulong? ParseSeed(string value) =>
+        ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seed) ? seed : null;
+
+    private static int? ParseInt(string value, int min, int max) =>
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max ? n : null;
+
+    private static (int, int)? ParseSize(string value)
+    {
+        var x = value.IndexOf('x', StringComparison.Ordinal);
+        if (x < 0)
+        {
+            return null;
+        }
+        var width = ParseInt(value[..x], 64, 16384);
+        var height = ParseInt(value[(x + 1)..], 64, 16384);
+        return width is null || height is null ? null : (width.Value, height.Value);
+    }
+}

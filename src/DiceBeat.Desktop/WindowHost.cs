@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Numerics;
+using DiceBeat.Desktop.Bench;
+using DiceBeat.Desktop.Rendering;
+using DiceBeat.Engine.Core;
+using Raylib_cs;
+
+namespace DiceBeat.Desktop;
+
+/// <summary>Runs the game in a raylib window: initialise, then update and draw each frame, then release.</summary>
+public static class WindowHost
+{
+    private const int DefaultWidth = 540;
+    private const int DefaultHeight = 960;
+    private const float MaxFrameSeconds = 0.1f;
+    private const string NoWindow = "DiceBeat: no window can be opened here (no display); --headless runs without one";
+
+    public static int Run(LaunchOptions options, HostServices host)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
+        if (!options.Bench)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
+            string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine(NoWindow);
+            return 1;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        var (width, height) = options.Size ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(width, height, "DiceBeat");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(NoWindow);
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        if (options.Fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+        var scene = host.CreateScene(new SilentAudioBackend());
+        var renderer = new SceneRenderer();
+        var stats = new FrameStats(options.Frames);
+        var targetFrameRate = -1;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed;
+        while (!Raylib.WindowShouldClose())
+        {
+            stats.BeginFrame();
+            if (!options.Bench && targetFrameRate != scene.Time.TargetFrameRate)
+            {
+                targetFrameRate = scene.Time.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFrameRate);
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && InputMapper.AltDown()))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            scene.Screen.Width = Raylib.GetRenderWidth();
+            scene.Screen.Height = Raylib.GetRenderHeight();
+            InputMapper.Read(scene.Input, PixelScale());
+
+            var now = clock.Elapsed;
+            var delta = Math.Clamp((float)(now - last).TotalSeconds, 0f, MaxFrameSeconds);
+            last = now;
+            var running = options.FixedStep || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+            if (running)
+            {
+                scene.Update(options.FixedStep ? GameTime.FixedStep : delta);
+            }
+            var lastFrame = options.Frames is { } frames && stats.Frames + 1 >= frames;
+            Raylib.BeginDrawing();
+            renderer.Draw(scene);
+            if (lastFrame && options.Screenshot is { } screenshot)
+            {
+                SaveScreenshot(screenshot);
+            }
+            Raylib.EndDrawing();
+            if (running)
+            {
+                scene.EndFrame();
+            }
+            stats.EndFrame(renderer.DrawCalls);
+            if (lastFrame)
+            {
+                break;
+            }
+        }
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        if (options.Bench)
+        {
+            Console.WriteLine(stats.Report().ToJson());
+        }
+        return 0;
+    }
+
+    private static Vector2 PixelScale() => new(
+        Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()),
+        Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight()));
+
+    private static void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+    }
+}
