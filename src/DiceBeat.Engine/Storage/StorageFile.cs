@@ -4,7 +4,7 @@ namespace DiceBeat.Engine.Storage;
 
 /// <summary>Reads and writes the game's small data files so that a crash or a kill at any moment leaves either
 /// the old file or the new one, never a half-written one.</summary>
-internal static class StorageFile
+public static class StorageFile
 {
     /// <summary>Far more than any file the game writes; a larger one is not ours and reads as empty.</summary>
     private const long MaxBytes = 4 * 1024 * 1024;

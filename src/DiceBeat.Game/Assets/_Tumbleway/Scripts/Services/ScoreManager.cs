@@ -21,9 +21,16 @@ public sealed class ScoreManager : Component
 
     public bool HasNewHighScore { get; private set; }
 
+    internal static void ResetClassWide()
+    {
+        Instance = null;
+        ScoreUpdated = delegate { };
+        HighscoreUpdated = delegate { };
+    }
+
     protected override void Awake()
     {
-        if (Instance is not null && !Instance.IsDestroyed && Instance.GameObject.Scene == GameObject.Scene)
+        if (Instance is not null)
         {
             Scene.DestroyNow(GameObject);
             return;

@@ -1,0 +1,110 @@
+using System.Text.Json;
+using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Storage;
+
+namespace DiceBeat.Platform.GameServices;
+
+/// <summary>
+/// Game services kept on this device: the player's best score per leaderboard and the unlocked achievements,
+/// in one file in the progress folder, saved atomically on every change (a missing or corrupt file starts empty
+/// and is kept aside). Without a file it keeps them in memory, which is what tests script: sign in, then read
+/// back what was reported and unlocked. Signing in always succeeds; while signed out nothing is kept or answered.
+/// </summary>
+public sealed class LocalGameServices : IGameServices
+{
+    public const string FileName = "game-services.json";
+
+    private const string What = "Game services";
+    private readonly GameServicesRecord _record;
+    private readonly string? _path;
+    private readonly Log? _log;
+    private bool _saveFailing;
+
+    /// <summary>Game services kept in memory only.</summary>
+    public LocalGameServices() => _record = new GameServicesRecord();
+
+    public LocalGameServices(string path, Log log)
+    {
+        _path = path;
+        _log = log;
+        _record = Load(path, log);
+    }
+
+    public event Action LoginSucceeded = delegate { };
+
+    public bool IsSignedIn { get; private set; }
+
+    public void SignIn()
+    {
+        IsSignedIn = true;
+        LoginSucceeded();
+    }
+
+    public void SignOut() => IsSignedIn = false;
+
+    public void ReportScore(long score, string leaderboardName)
+    {
+        if (IsSignedIn && _record.Report(score, leaderboardName))
+        {
+            Save();
+        }
+    }
+
+    public void LoadLocalUserScore(string leaderboardName, Action<long?> answer) =>
+        answer(IsSignedIn ? _record.BestScore(leaderboardName) : null);
+
+    public void UnlockAchievement(string achievementName)
+    {
+        if (IsSignedIn && _record.Unlock(achievementName))
+        {
+            Save();
+        }
+    }
+
+    public long? BestScore(string leaderboardName) => _record.BestScore(leaderboardName);
+
+    public bool IsUnlocked(string achievementName) => _record.UnlockedAchievements.Contains(achievementName);
+
+    private void Save()
+    {
+        if (_path is null)
+        {
+            return;
+        }
+        try
+        {
+            StorageFile.WriteAtomically(_path, JsonSerializer.SerializeToUtf8Bytes(_record, GameServicesJsonContext.Default.GameServicesRecord));
+            _saveFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_saveFailing)
+            {
+                _log!.Write($"{What}: cannot save {_path} ({e.GetType().Name})");
+            }
+            _saveFailing = true;
+        }
+    }
+
+    private static GameServicesRecord Load(string path, Log log)
+    {
+        var bytes = StorageFile.Read(path, log, What);
+        if (bytes is null)
+        {
+            return new GameServicesRecord();
+        }
+        try
+        {
+            var record = JsonSerializer.Deserialize(bytes, GameServicesJsonContext.Default.GameServicesRecord);
+            if (record is not null)
+            {
+                return record.WithoutGaps();
+            }
+        }
+        catch (JsonException)
+        {
+        }
+        StorageFile.SetAside(path, log, What);
+        return new GameServicesRecord();
+    }
+}
