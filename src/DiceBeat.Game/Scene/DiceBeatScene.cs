@@ -1,16 +1,126 @@
 using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Rendering;
+using Tumbleway;
 
 namespace DiceBeat.Game.Content;
 
-/// <summary>Creates the game's scene; the host runs its frames.</summary>
+/// <summary>
+/// Creates the game's scene; the host runs its frames. The builder lays the scene out top to bottom: cameras, board
+/// and dice, characters, screens, then every manager wired to them. A reload runs the builder again: the managers
+/// that survive a reload destroy their new copies, and the builder hands this scene's objects over to them.
+/// </summary>
 public static class DiceBeatScene
 {
     public const string Name = "DiceBeat";
 
     public static Scene Create(SceneServices services, GameLaunch launch)
     {
+        if (launch.Mode is < 0 or > 3)
+        {
+            throw new ArgumentOutOfRangeException(nameof(launch), launch.Mode, "the mode is 0, 1, 2 or 3");
+        }
+        ClassWideState.Reset();
         var scene = new Scene(services);
-        scene.Load(Name, _ => { });
+        scene.Load(Name, Build);
+        if (launch.Mode is { } mode)
+        {
+            var launcher = new GameObject("Mode Launcher");
+            launcher.AddComponent<ModeLauncher>().mode = mode;
+            scene.Add(launcher);
+        }
         return scene;
+    }
+
+    private static void Build(Scene scene)
+    {
+        scene.Render.DieFaceColors = Palette.DieFaces;
+        var cameras = CameraRig.Build(scene);
+        var board = Board.Build(scene);
+        var characters = Characters.Build(scene);
+        var mode = GameScript.Instance?.gameMode ?? 2;
+        var screen = PlayScreen.Build(scene, mode);
+
+        Persistent(scene, () => GameScript.Instance, game => WireGameScript(game, cameras, board, characters, screen));
+        Persistent(scene, () => ValidationManager.Instance, validation =>
+        {
+            validation.comboText = screen.ComboText;
+            validation.chainScoreText = screen.ChainScore;
+            validation.movesLeftText = screen.MovesLeft;
+        });
+        Persistent<ScoreManager>(scene, () => ScoreManager.Instance, _ => { });
+        Persistent<GameController>(scene, () => GameController.Instance, _ => { });
+        Persistent(scene, () => CharacterManager.Instance, manager => manager.characters = characters.Templates);
+
+        Manager<DiceSpawner>(scene, spawner => spawner.dicePrefabNotSpawned.AddRange(board.Dice));
+        Manager<DiceInfo>(scene, info => info.diceInfo = board.DiceInfoPanel);
+        Manager<BackgroundManager>(scene, background => background.bgColor = Palette.Backgrounds);
+        Manager<PowerUpManager>(scene, powerUps =>
+        {
+            powerUps.powerUps = [Parts.Hidden(new GameObject("Extra Life")), Parts.Hidden(new GameObject("Power-up"))];
+            powerUps.rocketPowerUp = Parts.Hidden(new GameObject("Rocket Pads"));
+            powerUps.rocketPowerUpBtn = Parts.Hidden(new GameObject("Use Rocket"));
+            powerUps.timerPowerUpBtn = Parts.Hidden(new GameObject("Use Stop-timer"));
+            powerUps.enableRocketPowerUpBtn = Parts.Hidden(new GameObject("Buy Rockets"));
+            powerUps.enableTimerPowerUpBtn = Parts.Hidden(new GameObject("Buy Stop-timers"));
+            powerUps.selectPowerUpPanel = Parts.Hidden(new GameObject("Power-up Buttons"));
+            foreach (var part in (GameObject[])[.. powerUps.powerUps, powerUps.rocketPowerUp, powerUps.rocketPowerUpBtn,
+                         powerUps.timerPowerUpBtn, powerUps.enableRocketPowerUpBtn, powerUps.enableTimerPowerUpBtn, powerUps.selectPowerUpPanel])
+            {
+                part.Transform.SetParent(powerUps.Transform);
+            }
+        });
+        Manager<UIManager>(scene, _ => { });
+        Manager<GameManager>(scene, session => session.playerPrefab = characters.Templates[0]);
+        Manager<RoundIntro>(scene, intro => intro.label = screen.Intro);
+    }
+
+    private static void WireGameScript(GameScript game, CameraRig cameras, Board board, Characters characters, PlayScreen screen)
+    {
+        game.wall = board.Wall;
+        game.switchView = screen.SwitchView;
+        game.text_swipe = screen.SwipeHint;
+        game.mobileDpad = screen.Dpad;
+        game.DpadUp = screen.DpadUp;
+        game.DpadDown = screen.DpadDown;
+        game.DpadLeft = screen.DpadLeft;
+        game.DpadRight = screen.DpadRight;
+        game.character = characters.Walker;
+        game.charaterList = [characters.Walker];
+        game.characterSelectionUI = screen.CharacterSelection;
+        game.textSwipe = screen.ChooserSwipeHint;
+        game.topViewCameraTransform = cameras.Top;
+        game.sideViewCameraTransform = cameras.Side;
+        game.characterControlledCameraTransform = cameras.Character;
+        game.modeText = screen.ModeText;
+        game.movesLeftLabelText = screen.MovesLeftCaption;
+        game.powerupsPanel = screen.PowerUpsPanel;
+        game.chainScoreLabel = screen.ChainScoreCaption;
+        game.chainScore = screen.ChainScore.GameObject;
+        game.movesLeftLabel = screen.MovesLeftCaption.GameObject;
+        game.movesLeft = screen.MovesLeft.GameObject;
+        game.usePowerUpPanel = screen.UsePowerUpPanel;
+        game.specialCharacterLockUI = screen.SpecialLock;
+    }
+
+    /// <summary>A manager of this scene only: its object is built, wired and added.</summary>
+    private static void Manager<T>(Scene scene, Action<T> wire) where T : Component, new()
+    {
+        var manager = new GameObject(typeof(T).Name).AddComponent<T>();
+        wire(manager);
+        scene.Add(manager.GameObject);
+    }
+
+    /// <summary>A manager that survives reloads. On a reload the new copy destroys itself as it wakes, and the
+    /// surviving instance is handed this scene's objects instead.</summary>
+    private static void Persistent<T>(Scene scene, Func<T?> instance, Action<T> wire) where T : Component, new()
+    {
+        var copy = new GameObject(typeof(T).Name).AddComponent<T>();
+        wire(copy);
+        scene.Add(copy.GameObject);
+        var live = instance();
+        if (live is not null && live != copy)
+        {
+            wire(live);
+        }
     }
 }

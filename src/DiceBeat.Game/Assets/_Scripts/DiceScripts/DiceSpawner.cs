@@ -1,0 +1,167 @@
+using System.Numerics;
+using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Maths;
+using Tumbleway;
+
+/// <summary>
+/// The board's registry: which cells are free and which taken, which dice stand on the board and which wait in the
+/// pool, and the placement of dice. A cell is a slot (x, 50.5, z) in the board's frame with whole x and z from −3 to
+/// 3; slots compare exactly. Every list changes only through the transitions the board's parts agree on, so that
+/// each cell is in exactly one of <see cref="availableSlot"/> and <see cref="slotTaken"/> and each die in exactly one
+/// of <see cref="dicePrefabNotSpawned"/> and <see cref="dicePrefabSpawned"/>.
+/// </summary>
+public sealed class DiceSpawner : Component
+{
+    /// <summary>Height of the centre of a die standing on the board, in the board's frame.</summary>
+    public const float BoardHeight = 50.5f;
+
+    /// <summary>Free cells or pool dice at or below this many end the round.</summary>
+    private const int FullBoardLimit = 4;
+
+    private const int OpeningDice = 20;
+
+    private static readonly Vector3 CentreSlot = new(0f, BoardHeight, 0f);
+
+    /// <summary>The pool: dice that are not on the board.</summary>
+    public List<GameObject> dicePrefabNotSpawned = [];
+
+    /// <summary>The live dice, in the order in which they were placed.</summary>
+    public List<GameObject> dicePrefabSpawned = [];
+
+    public List<Vector3> availableSlot = [];
+
+    /// <summary>The taken cells, one entry per live die.</summary>
+    public List<Vector3> slotTaken = [];
+
+    /// <summary>Every die of the game, copied from the pool before the first frame.</summary>
+    public List<GameObject> savePrefabNotSpawned = [];
+
+    public static DiceSpawner? Instance { get; private set; }
+
+    /// <summary>The slot of a board-local position: x and z rounded to the nearest whole number, ties to even.</summary>
+    public static Vector3 SlotOf(Vector3 localPosition) =>
+        new(Conventions.Round(localPosition.X), BoardHeight, Conventions.Round(localPosition.Z));
+
+    internal static void ResetClassWide() => Instance = null;
+
+    protected override void Awake()
+    {
+        if (Instance is not null)
+        {
+            Scene.DestroyNow(Instance.GameObject);
+        }
+        Instance = this;
+    }
+
+    protected override void Start() => savePrefabNotSpawned.AddRange(dicePrefabNotSpawned);
+
+    /// <summary>Makes all 49 cells free, column by column: x from −3 to 3, and z from −3 to 3 within each column.</summary>
+    public void PopulateAvailableSlot()
+    {
+        availableSlot.Clear();
+        for (var x = -3; x <= 3; x++)
+        {
+            for (var z = -3; z <= 3; z++)
+            {
+                availableSlot.Add(new Vector3(x, BoardHeight, z));
+            }
+        }
+    }
+
+    /// <summary>The opening placement: the centre die first in the classic modes, then 20 at random.</summary>
+    public void SpawnInitialDice() => SpawnInitial(OpeningDice);
+
+    /// <summary>A smaller opening placement of 5 random dice.</summary>
+    public void SpawnInitialDice2() => SpawnInitial(5);
+
+    /// <summary>Places a random die of the pool on a random free cell with a random orientation; a board too
+    /// full to go on ends the round.</summary>
+    public void SpawnDice()
+    {
+        if (IsTooFull())
+        {
+            EndRound();
+            return;
+        }
+        var random = Scene.Random;
+        var poolIndex = random.Range(0, dicePrefabNotSpawned.Count);
+        var slotIndex = random.Range(0, availableSlot.Count);
+        var die = dicePrefabNotSpawned[poolIndex];
+        var slot = availableSlot[slotIndex];
+        var beat = die.GetComponent<BeatDice>()!;
+        beat.diceChild.Transform.LocalScale = new Vector3(98f);
+        Place(die, slot);
+        slotTaken.Add(slot);
+        availableSlot.RemoveAt(slotIndex);
+        dicePrefabSpawned.Add(die);
+        dicePrefabNotSpawned.RemoveAt(poolIndex);
+        if (availableSlot.Count <= FullBoardLimit)
+        {
+            EndRound();
+        }
+    }
+
+    /// <summary>Places a random die of the pool on the centre cell. When the centre is taken (a refill of a board
+    /// whose last die stands there), a random free cell serves instead, so no cell ever holds two dice.</summary>
+    public void SpawnDice2()
+    {
+        if (slotTaken.Contains(CentreSlot))
+        {
+            SpawnDice();
+            return;
+        }
+        if (IsTooFull())
+        {
+            EndRound();
+            return;
+        }
+        var poolIndex = Scene.Random.Range(0, dicePrefabNotSpawned.Count);
+        var die = dicePrefabNotSpawned[poolIndex];
+        Place(die, CentreSlot);
+        slotTaken.Add(CentreSlot);
+        availableSlot.Remove(CentreSlot);
+        dicePrefabSpawned.Add(die);
+        dicePrefabNotSpawned.RemoveAt(poolIndex);
+        if (availableSlot.Count <= FullBoardLimit)
+        {
+            EndRound();
+        }
+    }
+
+    private void SpawnInitial(int randomDice)
+    {
+        if (GameScript.Instance!.IsClassicMode)
+        {
+            SpawnDice2();
+        }
+        for (var i = 0; i < randomDice; i++)
+        {
+            SpawnDice();
+        }
+    }
+
+    private bool IsTooFull() => dicePrefabNotSpawned.Count <= FullBoardLimit || availableSlot.Count <= FullBoardLimit;
+
+    /// <summary>Turns the die further by three random quarter turns in its own frame, then stands it and its
+    /// pivot holder on <paramref name="slot"/>.</summary>
+    private void Place(GameObject die, Vector3 slot)
+    {
+        var random = Scene.Random;
+        var a = 90f * random.Range(0, 4);
+        var b = 90f * random.Range(0, 4);
+        var c = 90f * random.Range(0, 4);
+        die.Transform.RotateLocal(new Vector3(a, b, c));
+        die.Transform.LocalPosition = slot;
+        die.GetComponent<DiceFlip>()!.center.Transform.LocalPosition = slot;
+        die.GetComponent<BeatDice>()!.DiceSpawnEffect();
+    }
+
+    private static void EndRound()
+    {
+        var player = GameManager.Instance?.playerController;
+        if (player is not null && !player.IsDestroyed)
+        {
+            player.GameObject.GetComponent<RigidPlayerController>()?.GameOver();
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using System.Collections;
+using System.Numerics;
+using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Maths;
+
+namespace Tumbleway;
+
+/// <summary>
+/// The main camera's follower: follows the player object during play along the axes that are not locked,
+/// publishes the camera position to the shaders, and can shake, snap to the player or return to its start.
+/// The offset to the player is taken when a player object first exists, and again whenever the camera has been
+/// placed by something else (a view switch, a mode's placement), so the placements hold while the follow runs.
+/// </summary>
+public sealed class CameraController : Component
+{
+    public Transform? playerTransform;
+
+    /// <summary>Running velocity of the smoothing.</summary>
+    public Vector3 velocity;
+
+    /// <summary>Camera position minus player position.</summary>
+    public Vector3 originalDistance;
+
+    public float smoothTime = 0.1f;
+
+    public float shakeDuration = 0.1f;
+
+    /// <summary>Shake radius in world units.</summary>
+    public float shakeAmount = 0.2f;
+
+    /// <summary>Rate at which the shake timer runs down, per second of frame time.</summary>
+    public float decreaseFactor = 0.3f;
+
+    public Vector3 originalPos;
+
+    public float currentShakeDuration;
+
+    /// <summary>Camera position at start.</summary>
+    public Vector3 defaultPos;
+
+    private Vector3 _followedPosition;
+
+    protected override void OnEnable() => GameManager.PlayerHasBeenSpawned += OnPlayerSpawned;
+
+    protected override void OnDisable() => GameManager.PlayerHasBeenSpawned -= OnPlayerSpawned;
+
+    protected override void Start()
+    {
+        defaultPos = Transform.Position;
+        if (playerTransform is not null)
+        {
+            TakeOffset();
+        }
+    }
+
+    protected override void Update()
+    {
+        var position = Transform.Position;
+        Scene.Render.SetGlobalVector("_CamPos", new Vector4(position, 0f));
+        var session = GameManager.Instance;
+        if (session is null || session.GameState != GameState.Playing || playerTransform is null)
+        {
+            return;
+        }
+        if (position != _followedPosition)
+        {
+            TakeOffset();
+        }
+        var player = playerTransform.Position;
+        var target = new Vector3(
+            session.lockCameraMovementX ? position.X : player.X + originalDistance.X,
+            session.lockCameraMovementY ? position.Y : player.Y + originalDistance.Y,
+            player.Z + originalDistance.Z);
+        Transform.Position = SmoothDamp.Towards(position, target, ref velocity, smoothTime, Scene.Time.DeltaTime);
+        _followedPosition = Transform.Position;
+    }
+
+    /// <summary>Puts the camera at the player's position plus the offset.</summary>
+    public void FixPosition()
+    {
+        if (playerTransform is not null)
+        {
+            Transform.Position = playerTransform.Position + originalDistance;
+        }
+    }
+
+    public void ShakeCamera() => StartRoutine(Shake());
+
+    public void ResetPos() => Transform.Position = defaultPos;
+
+    private void OnPlayerSpawned(Transform player)
+    {
+        var first = playerTransform is null;
+        playerTransform = player;
+        if (first)
+        {
+            TakeOffset();
+        }
+    }
+
+    private void TakeOffset()
+    {
+        originalDistance = Transform.Position - playerTransform!.Position;
+        _followedPosition = Transform.Position;
+        velocity = Vector3.Zero;
+    }
+
+    private IEnumerator Shake()
+    {
+        originalPos = Transform.Position;
+        currentShakeDuration = shakeDuration;
+        while (currentShakeDuration > 0f)
+        {
+            Transform.Position = originalPos + (Scene.Random.InsideUnitSphere() * shakeAmount);
+            currentShakeDuration -= Scene.Time.DeltaTime * decreaseFactor;
+            yield return null;
+        }
+        Transform.Position = originalPos;
+    }
+}

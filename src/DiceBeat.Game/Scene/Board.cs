@@ -1,0 +1,114 @@
+using System.Numerics;
+using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Physics;
+using DiceBeat.Engine.Rendering;
+
+namespace DiceBeat.Game.Content;
+
+/// <summary>
+/// The board and its dice. The 7 × 7 tiles lie at world x −3…3 and z 57…63 with their tops at y 0; the back wall
+/// stands at (0, 0, 60) with its face behind the last row. The dice hang under one parent, the board's frame, at
+/// world (0, −50, 60): a die on a cell has its centre at frame height 50.5 (world 0.5, resting on the tiles), and
+/// a parked die waits at frame height 0.5, fifty units under its cell and beyond the cameras' far plane.
+/// </summary>
+internal sealed class Board
+{
+    public const int DiceCount = 49;
+
+    /// <summary>A die's own scale at rest; its collider and model fill one cell at that scale.</summary>
+    public const float DieScale = 0.5f;
+
+    /// <summary>Scale of a die's model child; the model is drawn at 1/49 of it, so the die fills its cell.</summary>
+    public const float ModelScale = 98f;
+
+    private static readonly Vector3 FramePosition = new(0f, -50f, 60f);
+    private static readonly Vector3 BoardCentre = new(0f, 0f, 60f);
+
+    private Board(GameObject wall, GameObject diceInfoPanel, List<GameObject> dice)
+    {
+        Wall = wall;
+        DiceInfoPanel = diceInfoPanel;
+        Dice = dice;
+    }
+
+    public GameObject Wall { get; }
+
+    public GameObject DiceInfoPanel { get; }
+
+    public List<GameObject> Dice { get; }
+
+    public static Board Build(Scene scene)
+    {
+        var table = new GameObject("Board");
+        table.Transform.LocalPosition = BoardCentre;
+        Parts.Mesh("Base", table.Transform, Shape.Cube, new Vector3(0f, -0.3f, 0f), new Vector3(7.8f, 0.4f, 7.8f), Palette.Frame);
+        for (var x = -3; x <= 3; x++)
+        {
+            for (var z = -3; z <= 3; z++)
+            {
+                Parts.Mesh($"Tile {x} {z}", table.Transform, Shape.Tile, new Vector3(x, -0.05f, z), new Vector3(0.94f, 0.1f, 0.94f), Palette.Tile);
+            }
+        }
+        Parts.Mesh("Frame Front", table.Transform, Shape.Cube, new Vector3(0f, -0.05f, -3.7f), new Vector3(7.8f, 0.3f, 0.4f), Palette.Frame);
+        Parts.Mesh("Frame Back", table.Transform, Shape.Cube, new Vector3(0f, -0.05f, 3.7f), new Vector3(7.8f, 0.3f, 0.4f), Palette.Frame);
+        Parts.Mesh("Frame Left", table.Transform, Shape.Cube, new Vector3(-3.7f, -0.05f, 0f), new Vector3(0.4f, 0.3f, 7f), Palette.Frame);
+        Parts.Mesh("Frame Right", table.Transform, Shape.Cube, new Vector3(3.7f, -0.05f, 0f), new Vector3(0.4f, 0.3f, 7f), Palette.Frame);
+        scene.Add(table);
+
+        var wall = Parts.Empty("Wall", null, BoardCentre);
+        Parts.Mesh("Wall Face", wall.Transform, Shape.Cube, new Vector3(0f, 1f, 4.1f), new Vector3(7.8f, 2f, 0.2f), Palette.Wall);
+        scene.Add(wall);
+
+        var marker = Parts.Empty("Wall Marker", null, new Vector3(0f, 0f, 59f));
+        marker.AddComponent<MarkerScript>();
+        scene.Add(marker);
+
+        var frame = Parts.Empty("Dice", null, FramePosition);
+        var dice = new List<GameObject>(DiceCount);
+        for (var i = 0; i < DiceCount; i++)
+        {
+            dice.Add(BuildDie(frame.Transform, i));
+        }
+        scene.Add(frame);
+
+        var diceInfoPanel = Parts.Hidden(Parts.Mesh("Dice Info Panel", null, Shape.Die, new Vector3(-2.9f, 3.4f, 64.6f), new Vector3(0.9f), Vector4.One));
+        scene.Add(diceInfoPanel);
+        return new Board(wall, diceInfoPanel, dice);
+    }
+
+    /// <summary>A die parked under cell number <paramref name="index"/>, with its pivot holder, its effects and
+    /// every component the board's parts expect on it.</summary>
+    private static GameObject BuildDie(Transform frame, int index)
+    {
+        var parked = new Vector3((index / 7) - 3, 0.5f, (index % 7) - 3);
+        var die = Parts.Empty($"Die {index}", frame, parked);
+        die.Transform.LocalScale = new Vector3(DieScale);
+        var model = Parts.Empty("Model", die.Transform, Vector3.Zero);
+        model.Transform.LocalScale = new Vector3(ModelScale);
+        Parts.Mesh("Mesh", model.Transform, Shape.Die, Vector3.Zero, new Vector3(0.96f / 49f), Vector4.One);
+
+        var center = Parts.Empty($"Die {index} Pivots", frame, parked);
+        var flip = die.AddComponent<DiceFlip>();
+        flip.player = die;
+        flip.center = center;
+        flip.up = Parts.Empty("Up", center.Transform, new Vector3(0f, -0.5f, 0.5f));
+        flip.down = Parts.Empty("Down", center.Transform, new Vector3(0f, -0.5f, -0.5f));
+        flip.left = Parts.Empty("Left", center.Transform, new Vector3(-0.5f, -0.5f, 0f));
+        flip.right = Parts.Empty("Right", center.Transform, new Vector3(0.5f, -0.5f, 0f));
+
+        die.AddComponent<Die_d6>();
+        die.AddComponent<Rigidbody>().IsKinematic = true;
+        die.AddComponent<BoxCollider>().Size = new Vector3(1f / DieScale);
+
+        var beat = die.AddComponent<BeatDice>();
+        beat.diceValueColors = Palette.DieFaces;
+        beat.diceChild = model;
+        beat.rocketExplosionEffect = Parts.Hidden(Parts.Empty($"Die {index} Explosion", frame, parked));
+        beat.rocketSmokeEffect = Parts.Hidden(Parts.Empty($"Die {index} Smoke", frame, parked));
+        beat.diceSmokeEffect = Parts.Hidden(Parts.Empty($"Die {index} Combo Smoke", frame, parked));
+        beat.diceSpawnEffect = Parts.Hidden(Parts.Empty($"Die {index} Spawn Burst", frame, parked));
+
+        die.AddComponent<DragDice>();
+        return die;
+    }
+}

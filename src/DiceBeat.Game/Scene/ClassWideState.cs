@@ -1,0 +1,23 @@
+using Tumbleway;
+
+namespace DiceBeat.Game.Content;
+
+/// <summary>The game's class-wide state (single instances, class-wide events and flags) is set back here when a
+/// fresh scene is made, so that one process can run many games; a reload of the scene keeps it.</summary>
+internal static class ClassWideState
+{
+    public static void Reset()
+    {
+        GameManager.ResetClassWide();
+        PlayerController.ResetClassWide();
+        GameScript.ResetClassWide();
+        GameController.ResetClassWide();
+        DiceSpawner.ResetClassWide();
+        DiceInfo.ResetClassWide();
+        BackgroundManager.ResetClassWide();
+        PowerUpManager.ResetClassWide();
+        CharacterManager.ResetClassWide();
+        CharacterScroller.ResetClassWide();
+        UIManager.ResetClassWide();
+    }
+}

@@ -1,0 +1,22 @@
+using DiceBeat.Engine.Core;
+using Tumbleway;
+
+namespace DiceBeat.Game.Content;
+
+/// <summary>Starts a game in a given mode before the first frame, for scripted runs: the mode is switched to it
+/// (as the mode button does), then play begins.</summary>
+internal sealed class ModeLauncher : Component
+{
+    public int mode;
+
+    protected override void Start()
+    {
+        var game = GameScript.Instance!;
+        while (game.gameMode != mode)
+        {
+            game.SwitchMode();
+        }
+        GameManager.Instance!.StartGame();
+        Scene.Destroy(GameObject);
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using DiceBeat.Engine.Core;
+using DiceBeat.Game.Content;
+using Tumbleway;
+
+namespace DiceBeat.Game.Tests;
+
+/// <summary>The real scene, headless and seeded, past its first frame; steps frames and starts games.</summary>
+public sealed class GameFixture
+{
+    public GameFixture(ulong seed = 1)
+    {
+        Scene = DiceBeatScene.Create(SceneServices.Headless(seed), new GameLaunch());
+        Scene.Frame();
+    }
+
+    public Scene Scene { get; }
+
+    public GameManager Session => GameManager.Instance!;
+
+    public GameScript Game => GameScript.Instance!;
+
+    public DiceSpawner Spawner => DiceSpawner.Instance!;
+
+    public RigidPlayerController? RoundDriver => Session.playerController?.GameObject.GetComponent<RigidPlayerController>();
+
+    public void Frames(int count) => Scene.Frames(count);
+
+    /// <summary>Steps whole seconds of game time at 60 frames a second.</summary>
+    public void Seconds(float seconds) => Scene.Frames((int)MathF.Round(seconds * 60f));
+
+    /// <summary>Switches to <paramref name="mode"/> as the mode button does, enters play and runs the round's first frame.</summary>
+    public void StartGame(int mode)
+    {
+        SwitchTo(mode);
+        Session.StartGame();
+        Scene.Frame();
+    }
+
+    public void SwitchTo(int mode)
+    {
+        while (Game.gameMode != mode)
+        {
+            Game.SwitchMode();
+        }
+    }
+
+    /// <summary>Places the pool's first die on <paramref name="slot"/> with the given orientation, as a placement does.</summary>
+    public GameObject PlaceDie(Vector3 slot, Quaternion rotation)
+    {
+        var die = Spawner.dicePrefabNotSpawned[0];
+        Spawner.dicePrefabNotSpawned.RemoveAt(0);
+        Spawner.dicePrefabSpawned.Add(die);
+        Spawner.availableSlot.Remove(slot);
+        Spawner.slotTaken.Add(slot);
+        die.Transform.LocalPosition = slot;
+        die.Transform.LocalRotation = rotation;
+        die.GetComponent<DiceFlip>()!.center.Transform.LocalPosition = slot;
+        return die;
+    }
+
+    public static Vector3 Slot(int x, int z) => new(x, DiceSpawner.BoardHeight, z);
+}
