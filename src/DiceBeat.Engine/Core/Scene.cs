@@ -79,6 +79,10 @@ public sealed class Scene
             Camera? first = null;
             foreach (var camera in _cameras)
             {
+                if (!camera.IsLive)
+                {
+                    continue;
+                }
                 if (camera.GameObject.Tag == "MainCamera")
                 {
                     return camera;

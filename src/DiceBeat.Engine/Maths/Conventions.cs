@@ -19,6 +19,8 @@ public static class Conventions
 {
     public const float VectorEqualityEpsilon = 1e-10f;
 
+    private const double GimbalCosine = 1e-9;
+
     public static float Round(float value) => MathF.Round(value, MidpointRounding.ToEven);
 
     public static int RoundToInt(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);
@@ -40,30 +42,45 @@ public static class Conventions
     /// <summary>Euler angles of a rotation in degrees, each in [0, 360), the inverse of <see cref="Euler(float, float, float)"/>.</summary>
     public static Vector3 ToEuler(Quaternion rotation)
     {
-        var ex = Vector3.Transform(Vector3.UnitX, rotation);
-        var ey = Vector3.Transform(Vector3.UnitY, rotation);
-        var ez = Vector3.Transform(Vector3.UnitZ, rotation);
-        var sinX = Math.Clamp(-ez.Y, -1f, 1f);
-        var x = MathF.Asin(sinX);
-        float y, z;
-        if (MathF.Abs(sinX) < 0.99999f)
+        // In double precision: next to straight up or down the y and z angles rest on tiny matrix entries.
+        double qx = rotation.X, qy = rotation.Y, qz = rotation.Z, qw = rotation.W;
+        var norm = Math.Sqrt((qx * qx) + (qy * qy) + (qz * qz) + (qw * qw));
+        qx /= norm;
+        qy /= norm;
+        qz /= norm;
+        qw /= norm;
+        // Where the turn takes the x, y and z axes (only the entries needed).
+        var exX = 1 - (2 * ((qy * qy) + (qz * qz)));
+        var exY = 2 * ((qx * qy) + (qw * qz));
+        var exZ = 2 * ((qx * qz) - (qw * qy));
+        var eyY = 1 - (2 * ((qx * qx) + (qz * qz)));
+        var ezX = 2 * ((qx * qz) + (qw * qy));
+        var ezY = 2 * ((qy * qz) - (qw * qx));
+        var ezZ = 1 - (2 * ((qx * qx) + (qy * qy)));
+        var cosX = Math.Sqrt((ezX * ezX) + (ezZ * ezZ));
+        var x = Math.Atan2(-ezY, cosX);
+        double y, z;
+        if (cosX > GimbalCosine)
         {
-            y = MathF.Atan2(ez.X, ez.Z);
-            z = MathF.Atan2(ex.Y, ey.Y);
+            y = Math.Atan2(ezX, ezZ);
+            z = Math.Atan2(exY, eyY);
         }
         else
         {
-            y = MathF.Atan2(-ex.Z, ex.X);
-            z = 0f;
+            // Looking straight up or down the y and z turns are one; all of it goes to y.
+            y = Math.Atan2(-exZ, exX);
+            z = 0;
         }
-        return new Vector3(Wrap(ToDegrees(x)), Wrap(ToDegrees(y)), Wrap(ToDegrees(z)));
+        return new Vector3(WrapDegrees(x), WrapDegrees(y), WrapDegrees(z));
     }
 
     /// <summary>Nearest rotation made of quarter turns about the world axes.</summary>
     public static Quaternion SnapToQuarterTurns(Quaternion rotation)
     {
         var x = SnapAxis(Vector3.Transform(Vector3.UnitX, rotation));
-        var y = SnapAxis(Vector3.Transform(Vector3.UnitY, rotation));
+        // Without its part along x, y cannot snap onto the same axis as x (as it could at 45 degrees).
+        var turnedY = Vector3.Transform(Vector3.UnitY, rotation);
+        var y = SnapAxis(turnedY - (Vector3.Dot(turnedY, x) * x));
         var z = Vector3.Cross(x, y);
         var m = new Matrix4x4(x.X, x.Y, x.Z, 0, y.X, y.Y, y.Z, 0, z.X, z.Y, z.Z, 0, 0, 0, 0, 1);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
@@ -81,9 +98,11 @@ public static class Conventions
         return ay >= az ? new Vector3(0, MathF.Sign(v.Y), 0) : new Vector3(0, 0, MathF.Sign(v.Z));
     }
 
-    private static float Wrap(float degrees)
+    private static float WrapDegrees(double radians)
     {
-        var d = degrees % 360f;
-        return d < 0 ? d + 360f : d;
+        var degrees = (float)(radians * (180 / Math.PI)) % 360f;
+        degrees = degrees < 0 ? degrees + 360f : degrees;
+        // A hair below zero comes out as 360 in single precision; that is 0.
+        return degrees >= 360f ? 0f : degrees;
     }
 }
