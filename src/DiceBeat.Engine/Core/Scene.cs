@@ -312,6 +312,7 @@ public sealed class Scene
 
     internal void OnHierarchyChanged(GameObject gameObject)
     {
+        Ui.OnHierarchyChanged(gameObject);
         if (gameObject.Transform.Parent is null)
         {
             if (!_roots.Contains(gameObject) && !gameObject.IsDestroyed)

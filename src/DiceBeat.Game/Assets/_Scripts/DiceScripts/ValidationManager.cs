@@ -21,8 +21,8 @@ public sealed class ValidationManager : Component
     public bool isDiceCombinationIncrease;
     public int rollCounter = 5;
     public GameObject? comboText;
-    public Label? chainScoreText;
-    public Label? movesLeftText;
+    public UiLabel? chainScoreText;
+    public UiLabel? movesLeftText;
     public int chainScore;
     public string leaderboardName = "";
     public bool isEnableValidation = true;

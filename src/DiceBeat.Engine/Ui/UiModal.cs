@@ -1,0 +1,12 @@
+using DiceBeat.Engine.Core;
+
+namespace DiceBeat.Engine.Ui;
+
+/// <summary>Makes its object's subtree a dialog layer: drawn over all other UI, and while it is shown only its subtree
+/// takes the pointer; a press anywhere else is swallowed. With several shown, the last drawn is on top.</summary>
+public sealed class UiModal : Component
+{
+    protected internal override void OnEnable() => Scene.Ui.MarkChanged();
+
+    protected internal override void OnDisable() => Scene.Ui.MarkChanged();
+}

@@ -1,0 +1,8 @@
+namespace DiceBeat.Engine.Ui;
+
+public enum UiShape
+{
+    Rectangle,
+    Rounded,
+    Circle,
+}
