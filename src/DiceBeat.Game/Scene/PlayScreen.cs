@@ -30,17 +30,17 @@ internal sealed class PlayScreen
 
     public GameObject ChooserSwipeHint { get; private set; } = null!;
 
-    public Label ModeText { get; private set; } = null!;
+    public UiLabel ModeText { get; private set; } = null!;
 
-    public Label MovesLeftCaption { get; private set; } = null!;
+    public UiLabel MovesLeftCaption { get; private set; } = null!;
 
     public GameObject PowerUpsPanel { get; private set; } = null!;
 
     public GameObject ChainScoreCaption { get; private set; } = null!;
 
-    public Label ChainScore { get; private set; } = null!;
+    public UiLabel ChainScore { get; private set; } = null!;
 
-    public Label MovesLeft { get; private set; } = null!;
+    public UiLabel MovesLeft { get; private set; } = null!;
 
     public GameObject UsePowerUpPanel { get; private set; } = null!;
 
@@ -48,7 +48,7 @@ internal sealed class PlayScreen
 
     public GameObject ComboText { get; private set; } = null!;
 
-    public Label Intro { get; private set; } = null!;
+    public UiLabel Intro { get; private set; } = null!;
 
     public static PlayScreen Build(Scene scene, int mode)
     {
@@ -83,9 +83,9 @@ internal sealed class PlayScreen
 
     private GameObject Hidden(string name) => Parts.Hidden(new GameObject(name, _root.Transform));
 
-    private Label Text(string name, string text)
+    private UiLabel Text(string name, string text)
     {
-        var label = new GameObject(name, _root.Transform).AddComponent<Label>();
+        var label = new GameObject(name, _root.Transform).AddComponent<UiLabel>();
         label.Text = text;
         return label;
     }

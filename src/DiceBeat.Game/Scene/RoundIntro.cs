@@ -12,7 +12,7 @@ internal sealed class RoundIntro : Component
 {
     private static readonly WaitForSeconds Half = new(0.5f);
 
-    public Label label = null!;
+    public UiLabel label = null!;
 
     private Routine? _running;
 

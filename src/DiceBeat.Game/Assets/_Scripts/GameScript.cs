@@ -75,10 +75,10 @@ public sealed class GameScript : Component
     public Transform characterControlledCameraTransform = null!;
 
     /// <summary>Mode name on the start and play screens.</summary>
-    public Label modeText = null!;
+    public UiLabel modeText = null!;
 
     /// <summary>Caption of the moves-left counter.</summary>
-    public Label movesLeftLabelText = null!;
+    public UiLabel movesLeftLabelText = null!;
 
     public GameObject powerupsPanel = null!;
 
