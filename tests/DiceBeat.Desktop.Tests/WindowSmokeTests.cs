@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using DiceBeat.Desktop;
 using Raylib_cs;
 
@@ -25,6 +26,9 @@ public sealed class WindowSmokeTests(TestDisplay display) : IClassFixture<TestDi
         try
         {
             Assert.Equal((Width, Height), (image.Width, image.Height));
+            Assert.True(DistinctColours(image) >= 8, "the screenshot is nearly blank");
+            var (board, background) = BoardOnScreen();
+            Assert.True(CoveredPixels(image, board, background) >= 0.8f, "the board's region shows the background colour");
         }
         finally
         {
@@ -33,6 +37,49 @@ public sealed class WindowSmokeTests(TestDisplay display) : IClassFixture<TestDi
     }
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    /// <summary>The board's centre in the window, from the same scene the game builds, and the camera's background.</summary>
+    private (Vector2, Color) BoardOnScreen()
+    {
+        var options = LaunchOptions.Parse(["--data-dir", _dataDir, "--headless", "--seed", "7"], out _)!;
+        using var host = new HostServices(options);
+        var scene = host.CreateScene(new SilentAudioBackend());
+        scene.Screen.Width = Width;
+        scene.Screen.Height = Height;
+        var camera = scene.MainCamera!;
+        var centre = camera.WorldToScreenPoint(new Vector3(0f, 0f, 60f));
+        return (new Vector2(centre.X, centre.Y), Rendering.SceneRenderer.ToColor(camera.BackgroundColor));
+    }
+
+    private static float CoveredPixels(Image image, Vector2 centre, Color background)
+    {
+        var covered = 0;
+        var total = 0;
+        for (var dy = -20; dy <= 20; dy += 5)
+        {
+            for (var dx = -40; dx <= 40; dx += 5)
+            {
+                var c = Raylib.GetImageColor(image, (int)centre.X + dx, (int)centre.Y + dy);
+                total++;
+                covered += Math.Abs(c.R - background.R) + Math.Abs(c.G - background.G) + Math.Abs(c.B - background.B) > 12 ? 1 : 0;
+            }
+        }
+        return covered / (float)total;
+    }
+
+    private static int DistinctColours(Image image)
+    {
+        var colours = new HashSet<(int, int, int)>();
+        for (var y = 0; y < image.Height; y += 8)
+        {
+            for (var x = 0; x < image.Width; x += 8)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                colours.Add((c.R / 16, c.G / 16, c.B / 16));
+            }
+        }
+        return colours.Count;
+    }
 
     private static (int, string) RunGame(string? displayName, params string[] args)
     {

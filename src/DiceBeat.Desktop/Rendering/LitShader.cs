@@ -1,0 +1,119 @@
+using System.Numerics;
+using DiceBeat.Engine.Rendering;
+using Raylib_cs;
+
+namespace DiceBeat.Desktop.Rendering;
+
+/// <summary>
+/// Our instanced shader: each instance's matrix carries its tint in its bottom row (free in an affine matrix);
+/// a die's faces take their colour from the face colours; simple light (one direction and ambient); and a
+/// shadow pass that lays a soft blob on the board's top under each instance, moved along the light.
+/// </summary>
+public sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 faceColors[7];
+        uniform vec3 lightDirection;
+        uniform float shadowHeight;
+        uniform int shadowPass;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            mat4 model = instanceTransform;
+            vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            int face = int(vertexTexCoord.x + 0.5);
+            vec4 base = face > 0 ? faceColors[face] : vertexColor;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            if (shadowPass == 1)
+            {
+                vec3 centre = model[3].xyz;
+                vec3 ground = centre - lightDirection * ((centre.y - shadowHeight) / min(lightDirection.y, -0.05));
+                world = vec4(ground.x + vertexPosition.x, shadowHeight + 0.004, ground.z + vertexPosition.z, 1.0);
+                fragColor = vec4(0.0, 0.0, 0.0, vertexColor.a);
+            }
+            else
+            {
+                fragColor = base * tint;
+            }
+            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            gl_Position = mvp * world;
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec3 lightDirection;
+        uniform vec4 ambient;
+        uniform int shadowPass;
+        out vec4 finalColor;
+        void main()
+        {
+            if (shadowPass == 1)
+            {
+                finalColor = fragColor;
+                return;
+            }
+            float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
+            vec3 light = min(ambient.rgb + vec3(diffuse) * (vec3(1.0) - ambient.rgb * 0.5), vec3(1.2));
+            finalColor = vec4(fragColor.rgb * light, fragColor.a);
+        }
+        """;
+
+    private readonly int _faceColors;
+    private readonly int _lightDirection;
+    private readonly int _ambient;
+    private readonly int _shadowHeight;
+    private readonly int _shadowPass;
+    private readonly Vector4[] _faceColorValues = new Vector4[7];
+
+    public unsafe LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        _faceColors = Raylib.GetShaderLocation(Shader, "faceColors");
+        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        _shadowHeight = Raylib.GetShaderLocation(Shader, "shadowHeight");
+        _shadowPass = Raylib.GetShaderLocation(Shader, "shadowPass");
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = Shader;
+        Material = material;
+    }
+
+    public Shader Shader { get; }
+
+    public Material Material { get; }
+
+    /// <summary>The scene's light and face colours for this frame; the light in render space.</summary>
+    public void SetScene(RenderSettings settings, float shadowHeight)
+    {
+        var faceColors = settings.DieFaceColors;
+        for (var i = 0; i < _faceColorValues.Length; i++)
+        {
+            _faceColorValues[i] = i < faceColors.Length ? faceColors[i] : Vector4.One;
+        }
+        Raylib.SetShaderValueV(Shader, _faceColors, _faceColorValues, ShaderUniformDataType.Vec4, _faceColorValues.Length);
+        Raylib.SetShaderValue(Shader, _lightDirection, Vector3.Normalize(RenderSpace.ToRender(settings.LightDirection)), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _ambient, settings.AmbientColor, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Shader, _shadowHeight, shadowHeight, ShaderUniformDataType.Float);
+    }
+
+    public void SetShadowPass(bool shadow) => Raylib.SetShaderValue(Shader, _shadowPass, shadow ? 1 : 0, ShaderUniformDataType.Int);
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}
