@@ -149,10 +149,11 @@ public sealed class Scene
             return;
         }
         var target = gameObject!;
+        // Torn down before it leaves its parent: detached from a hidden parent first, it would wake up again.
+        TearDown(target);
         target.Transform.SetParent(null);
         _roots.Remove(target);
         _kept.Remove(target);
-        TearDown(target);
         Routines.StopSleeping();
     }
 

@@ -7,7 +7,8 @@ namespace DiceBeat.Engine.Routines;
 /// Advances the routines and delayed calls of one scene. A routine runs at once up to its first wait; then
 /// <c>null</c> resumes it in the next frame, <see cref="WaitForSeconds"/> in the first later frame at or past the
 /// due time, <see cref="WaitUntil"/> in the first later frame in which the condition holds,
-/// <see cref="WaitForEndOfFrame"/> after this frame is drawn, and another <see cref="Routine"/> when that one ends.
+/// <see cref="WaitForEndOfFrame"/> after this frame is drawn, and another <see cref="Routine"/> as soon as that one
+/// ends (at the next frame-wait step if it is stopped by hand).
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -181,11 +182,25 @@ public sealed class RoutineScheduler
         };
     }
 
+    /// <summary>Routines waiting on one that just ended go on at once, wherever they stand in the list.</summary>
+    private void ResumeAwaiting(Routine ended)
+    {
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var routine = _routines[i];
+            if (routine.IsRunning && routine.Wait == RoutineWait.OtherRoutine && routine.Awaited == ended)
+            {
+                Advance(routine);
+            }
+        }
+    }
+
     private void Advance(Routine routine)
     {
         if (!IsOwnerAwake(routine.Owner) || !routine.Body.MoveNext())
         {
             routine.Stop();
+            ResumeAwaiting(routine);
             return;
         }
         routine.ResumeFrame = _time.FrameCount + 1;

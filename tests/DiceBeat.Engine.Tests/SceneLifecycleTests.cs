@@ -1,0 +1,70 @@
+using DiceBeat.Engine.Core;
+
+namespace DiceBeat.Engine.Tests;
+
+public sealed class SceneLifecycleTests
+{
+    private readonly Scene _scene = TestScenes.New();
+    private readonly List<string> _log = [];
+
+    private GameObject Logged(string name, Transform? parent = null)
+    {
+        var gameObject = new GameObject(name, parent);
+        gameObject.AddComponent<HookLog>().Lines = _log;
+        return gameObject;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Destroying_a_child_of_a_hidden_parent_does_not_wake_it_first(bool now)
+    {
+        var parent = _scene.Add(Logged("parent"));
+        var child = Logged("child", parent.Transform);
+        _scene.Frame();
+        parent.SetActive(false);
+        _log.Clear();
+
+        if (now)
+        {
+            _scene.DestroyNow(child);
+        }
+        else
+        {
+            _scene.Destroy(child);
+            _scene.Frame();
+        }
+
+        Assert.Equal(["child destroy (under parent)"], _log);
+        Assert.Empty(parent.Transform.Children);
+        Assert.DoesNotContain(child, _scene.Roots);
+    }
+
+    [Fact]
+    public void Destroying_an_object_destroys_its_children_first_while_the_hierarchy_still_stands()
+    {
+        var root = _scene.Add(Logged("root"));
+        var parent = Logged("parent", root.Transform);
+        Logged("child", parent.Transform);
+        _scene.Frame();
+        _log.Clear();
+
+        _scene.DestroyNow(parent);
+
+        Assert.Equal(["child disable", "child destroy (under parent)", "parent disable", "parent destroy (under root)"], _log);
+        Assert.Empty(root.Transform.Children);
+        Assert.Equal([root], _scene.Roots);
+    }
+
+    private sealed class HookLog : Component
+    {
+        public List<string> Lines { get; set; } = [];
+
+        protected internal override void OnEnable() => Lines.Add($"{GameObject.Name} enable");
+
+        protected internal override void OnDisable() => Lines.Add($"{GameObject.Name} disable");
+
+        protected internal override void OnDestroy() =>
+            Lines.Add(Transform.Parent is null ? $"{GameObject.Name} destroy" : $"{GameObject.Name} destroy (under {Transform.Parent.GameObject.Name})");
+    }
+}
