@@ -19,5 +19,10 @@ internal static class ClassWideState
         CharacterManager.ResetClassWide();
         CharacterScroller.ResetClassWide();
         UIManager.ResetClassWide();
+        ScoreManager.ResetClassWide();
+        ValidationManager.ResetClassWide();
+        ScoreReporter.ResetClassWide();
+        AchievementUnlocker.ResetClassWide();
+        DiceFlip.ResetClassWide();
     }
 }

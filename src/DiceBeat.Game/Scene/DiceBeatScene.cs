@@ -1,5 +1,6 @@
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Rendering;
+using DiceBeat.Platform.GameServices;
 using Tumbleway;
 
 namespace DiceBeat.Game.Content;
@@ -21,7 +22,9 @@ public static class DiceBeatScene
         }
         ClassWideState.Reset();
         var scene = new Scene(services);
-        scene.Load(Name, Build);
+        var gameServices = launch.GameServices ?? new LocalGameServices();
+        scene.Load(Name, built => Build(built, gameServices));
+        gameServices.SignIn();
         if (launch.Mode is { } mode)
         {
             var launcher = new GameObject("Mode Launcher");
@@ -31,7 +34,7 @@ public static class DiceBeatScene
         return scene;
     }
 
-    private static void Build(Scene scene)
+    private static void Build(Scene scene, IGameServices gameServices)
     {
         scene.Render.DieFaceColors = Palette.DieFaces;
         var cameras = CameraRig.Build(scene);
@@ -48,6 +51,12 @@ public static class DiceBeatScene
             validation.movesLeftText = screen.MovesLeft;
         });
         Persistent<ScoreManager>(scene, () => ScoreManager.Instance, _ => { });
+        Persistent(scene, () => ScoreReporter.Instance, reporter => reporter.gameServices = gameServices);
+        Persistent(scene, () => AchievementUnlocker.Instance, unlocker =>
+        {
+            unlocker.gameServices = gameServices;
+            unlocker.achievements = Achievements.Thresholds;
+        });
         Persistent<GameController>(scene, () => GameController.Instance, _ => { });
         Persistent(scene, () => CharacterManager.Instance, manager => manager.characters = characters.Templates);
 

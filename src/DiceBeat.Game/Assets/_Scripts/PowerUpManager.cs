@@ -19,6 +19,9 @@ public sealed class PowerUpManager : Component
 
     public GameObject selectPowerUpPanel = null!;
 
+    /// <summary>Roll credits: counted rolls that do not count towards the next spawn.</summary>
+    public int rollPowerUpCounter;
+
     /// <summary>Direct purchases made this round.</summary>
     public int powerUpsLimit = 3;
 

@@ -1,8 +1,24 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Maths;
+using DiceBeat.Engine.Routines;
 
-/// <summary>Rolls its die one cell over a bottom edge, in steps, and records the move on the board.</summary>
+/// <summary>
+/// Rolls its die one cell over a bottom edge, in steps of <see cref="step"/> degrees about one of the four pivots,
+/// then records the move on the board and counts it as the mode requires. The cell a roll goes to is reserved
+/// from the roll's first step (<see cref="IsReserved"/>), so neither a drag nor a new die takes it meanwhile; the
+/// registry's lists move at the roll's end. At the end the die is set on its cell centre with its rotation
+/// snapped to quarter turns, so rolls never drift.
+/// </summary>
 public sealed class DiceFlip : Component
 {
+    private const int QuarterTurn = 90;
+
+    /// <summary>Dice whose roll is running, each with its reserved cell.</summary>
+    private static readonly List<DiceFlip> Rolling = [];
+
     /// <summary>The die object itself: the object that is turned and whose local position gives its cell.</summary>
     public GameObject player = null!;
 
@@ -25,4 +41,190 @@ public sealed class DiceFlip : Component
 
     /// <summary>The roll gate: true while no roll of this die runs.</summary>
     public bool input = true;
+
+    private WaitForSeconds _stepWait = new(0.01f);
+
+    /// <summary>The cell the running roll ends on.</summary>
+    public Vector3 TargetSlot { get; private set; }
+
+    /// <summary>True when a running roll of any die ends on <paramref name="slot"/>: the cell counts as taken.</summary>
+    public static bool IsReserved(Vector3 slot)
+    {
+        foreach (var roll in Rolling)
+        {
+            if (roll.TargetSlot == slot)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>How many of <paramref name="slots"/> no running roll has reserved.</summary>
+    public static int CountUnreserved(List<Vector3> slots)
+    {
+        var count = 0;
+        foreach (var slot in slots)
+        {
+            count += IsReserved(slot) ? 0 : 1;
+        }
+        return count;
+    }
+
+    /// <summary>Index in <paramref name="slots"/> of its unreserved entry number <paramref name="n"/> (from 0);
+    /// with no roll running that is <paramref name="n"/> itself.</summary>
+    public static int IndexOfUnreserved(List<Vector3> slots, int n)
+    {
+        for (var i = 0; i < slots.Count; i++)
+        {
+            if (!IsReserved(slots[i]) && n-- == 0)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    internal static void ResetClassWide() => Rolling.Clear();
+
+    public void MoveItUp() => Open("MoveUp");
+
+    public void MoveItDown() => Open("MoveDown");
+
+    public void MoveItLeft() => Open("MoveLeft");
+
+    public void MoveItRight() => Open("MoveRight");
+
+    protected override IEnumerator? RoutineNamed(string name) => name switch
+    {
+        "MoveUp" => Roll(up, Vector3.UnitX, 0, 1),
+        "MoveDown" => Roll(down, -Vector3.UnitX, 0, -1),
+        "MoveLeft" => Roll(left, Vector3.UnitZ, -1, 0),
+        "MoveRight" => Roll(right, -Vector3.UnitZ, 1, 0),
+        _ => null,
+    };
+
+    protected override void OnDisable()
+    {
+        // A roll cut short by hiding or destroying the die must not hold its cell.
+        Rolling.Remove(this);
+    }
+
+    /// <summary>The gate shared by the four entry points: an idle die starts the roll; a rolling one ignores the request.</summary>
+    private void Open(string routine)
+    {
+        if (!input)
+        {
+            return;
+        }
+        StartRoutine(routine);
+        input = false;
+        GameScript.Instance!.canSpawn = false;
+    }
+
+    private IEnumerator Roll(GameObject pivot, Vector3 axis, int columns, int rows)
+    {
+        var game = GameScript.Instance!;
+        var classic = game.IsClassicMode;
+        SetPace(classic);
+        var body = player.Transform;
+        var start = body.LocalPosition;
+        var from = DiceSpawner.SlotOf(start);
+        TargetSlot = from + new Vector3(columns, 0f, rows);
+        Rolling.Add(this);
+        for (var i = 0; i < QuarterTurn / step; i++)
+        {
+            if (!IsOnBoard())
+            {
+                break;
+            }
+            body.RotateAround(pivot.Transform.Position, axis, step);
+            if (classic && DiceInfo.Instance is { } info)
+            {
+                info.diceInfo.Transform.LocalRotation = body.LocalRotation;
+            }
+            yield return _stepWait;
+        }
+        Rolling.Remove(this);
+        body.LocalRotation = Conventions.SnapToQuarterTurns(body.LocalRotation);
+        // A die taken off the board mid-roll (a hazard, the end of the round) keeps its place and leaves the
+        // registry alone; otherwise it stands on its new cell and the cells change hands.
+        if (IsOnBoard())
+        {
+            body.LocalPosition = new Vector3(TargetSlot.X, start.Y, TargetSlot.Z);
+            center.Transform.Position = body.Position;
+            Record(from);
+            CountMove(game);
+        }
+        input = true;
+        game.canSpawn = true;
+    }
+
+    private void SetPace(bool classic)
+    {
+        step = classic ? 15 : 9;
+        speed = classic ? 0.001f : 0.01f;
+        if (_stepWait.Seconds != speed)
+        {
+            _stepWait = new WaitForSeconds(speed);
+        }
+    }
+
+    private bool IsOnBoard() => DiceSpawner.Instance!.dicePrefabSpawned.Contains(player);
+
+    /// <summary>The roll's registry transition: the new cell is taken, then the old one freed.</summary>
+    private void Record(Vector3 from)
+    {
+        var spawner = DiceSpawner.Instance!;
+        var to = DiceSpawner.SlotOf(player.Transform.LocalPosition);
+        spawner.availableSlot.Remove(to);
+        spawner.slotTaken.Add(to);
+        spawner.slotTaken.Remove(from);
+        spawner.availableSlot.Add(from);
+    }
+
+    private static void CountMove(GameScript game)
+    {
+        switch (game.gameMode)
+        {
+            case 0:
+                game.rollCount = 0;
+                break;
+            case 1:
+            case 3:
+                CountRoll(game);
+                break;
+        }
+    }
+
+    /// <summary>A counted mode's roll: a roll credit is spent before the roll counts; every
+    /// <see cref="ValidationManager.rollCounter"/> counted rolls bring a new die.</summary>
+    private static void CountRoll(GameScript game)
+    {
+        var validation = ValidationManager.Instance!;
+        var powerUps = PowerUpManager.Instance!;
+        if (powerUps.rollPowerUpCounter > 0)
+        {
+            powerUps.rollPowerUpCounter--;
+        }
+        else
+        {
+            game.rollCount++;
+        }
+        ShowMovesLeft(validation, validation.rollCounter + powerUps.rollPowerUpCounter - game.rollCount);
+        if (game.rollCount >= validation.rollCounter && !validation.isDestroying)
+        {
+            game.rollCount = 0;
+            ShowMovesLeft(validation, validation.rollCounter);
+            DiceSpawner.Instance!.SpawnDice();
+        }
+    }
+
+    private static void ShowMovesLeft(ValidationManager validation, int moves)
+    {
+        if (validation.movesLeftText is not null)
+        {
+            validation.movesLeftText.Text = moves.ToString(CultureInfo.InvariantCulture);
+        }
+    }
 }

@@ -1,17 +1,106 @@
 using System.Numerics;
 using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Maths;
 
-/// <summary>Rolls its die when the pointer is dragged one unit along a board axis, and shows the dice-info panel while pressed.</summary>
+/// <summary>
+/// Rolls its die when the pointer, dragged from it, is one world unit or more from the die's centre along one board
+/// axis and under one unit along the other, unless the die stands on the board's edge that way or the cell it
+/// would land on is taken or reserved by a running roll. While pressed, the dice-info panel shows the die's faces.
+/// </summary>
 public sealed class DragDice : Component
 {
+    // A die in the outermost column has world x 3 (give or take float error), which the x bound keeps from rolling out.
+    private const float ColumnEdge = 2.9f;
+    private const float FrontRow = 57f;
+    private const float BackRow = 63f;
+
     public Vector3 screenPosition;
 
     public Vector3 offset;
 
     public bool isDragEnable = true;
 
+    private DiceFlip _flip = null!;
+
+    protected override void Awake() => _flip = GameObject.GetComponent<DiceFlip>()!;
+
     /// <summary>Shows the dice-info panel turned like this die, as a press does.</summary>
     public void EnableDiceInfo()
     {
+        var panel = DiceInfo.Instance?.diceInfo;
+        if (panel is null)
+        {
+            return;
+        }
+        panel.Transform.LocalRotation = Transform.LocalRotation;
+        panel.SetActive(true);
+    }
+
+    /// <summary>Hides the dice-info panel, as a release does.</summary>
+    public void DisableDiceInfo() => DiceInfo.Instance?.diceInfo.SetActive(false);
+
+    protected override void OnPointerDown() => EnableDiceInfo();
+
+    protected override void OnPointerUp() => DisableDiceInfo();
+
+    protected override void OnPointerDrag()
+    {
+        if (!isDragEnable || !GameScript.Instance!.canSwipe)
+        {
+            return;
+        }
+        var camera = Scene.MainCamera!;
+        var world = Transform.Position;
+        screenPosition = camera.WorldToScreenPoint(world);
+        var pointer = Scene.Input.PointerPosition;
+        offset = camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, screenPosition.Z)) - world;
+        var panel = DiceInfo.Instance?.diceInfo;
+        if (panel is not null)
+        {
+            panel.Transform.LocalRotation = Transform.LocalRotation;
+        }
+        RollTowardsPointer(world);
+    }
+
+    private void RollTowardsPointer(Vector3 world)
+    {
+        var local = Transform.LocalPosition;
+        var alongX = offset.Z > -1f && offset.Z < 1f;
+        var alongZ = offset.X > -1f && offset.X < 1f;
+        if (offset.X >= 1f && alongX)
+        {
+            if (world.X < ColumnEdge && IsFree(local, 1, 0))
+            {
+                _flip.MoveItRight();
+            }
+        }
+        else if (offset.X <= -1f && alongX)
+        {
+            if (world.X > -ColumnEdge && IsFree(local, -1, 0))
+            {
+                _flip.MoveItLeft();
+            }
+        }
+        else if (offset.Z >= 1f && alongZ)
+        {
+            if (world.Z < BackRow && IsFree(local, 0, 1))
+            {
+                _flip.MoveItUp();
+            }
+        }
+        else if (offset.Z <= -1f && alongZ)
+        {
+            if (world.Z > FrontRow && IsFree(local, 0, -1))
+            {
+                _flip.MoveItDown();
+            }
+        }
+    }
+
+    /// <summary>The cell one step from <paramref name="local"/> is free: not taken, and no roll is heading there.</summary>
+    private static bool IsFree(Vector3 local, int columns, int rows)
+    {
+        var target = new Vector3(Conventions.Round(local.X + columns), DiceSpawner.BoardHeight, Conventions.Round(local.Z + rows));
+        return !DiceSpawner.Instance!.slotTaken.Contains(target) && !DiceFlip.IsReserved(target);
     }
 }

@@ -1,13 +1,24 @@
 using System.Collections;
+using System.Numerics;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Routines;
 using DiceBeat.Engine.Ui;
+using Tumbleway;
 
-/// <summary>Searches the board every frame for groups of equal faces, scores them and drives the beat and the
-/// explosion. First instance wins and persists.</summary>
+/// <summary>
+/// Searches the board every frame of play for groups of orthogonally adjacent dice with the same face, scores the
+/// groups that are large enough, shows the chain score, and drives the beat: the dice of qualifying groups pulse,
+/// a growing list restarts the five-second explosion timer (a combo), and the pass after the timer fires removes
+/// the dice, adds the chain score, reports the total and raises the spawn pace. First instance wins and persists.
+/// </summary>
 public sealed class ValidationManager : Component
 {
-    public static ValidationManager? Instance { get; private set; }
+    private const float ExplosionDelay = 5f;
+    private const float ComboShownSeconds = 1f;
+    private const float BeatSpeed = 0.01f;
+    private const string HideComboTextName = "HideComboText";
+
+    private static readonly Vector3 RestScale = new(0.5f);
 
     public List<GameObject> diceForValidation = [];
     public List<GameObject> diceValidated = [];
@@ -17,7 +28,10 @@ public sealed class ValidationManager : Component
     public int scoreCounter;
     public bool isDestroying;
     public int combinationCounter;
+
+    /// <summary>The explosion timer in use; none until the first beat (stopping none does nothing).</summary>
     public Routine? co;
+
     public bool isDiceCombinationIncrease;
     public int rollCounter = 5;
     public GameObject? comboText;
@@ -27,9 +41,18 @@ public sealed class ValidationManager : Component
     public string leaderboardName = "";
     public bool isEnableValidation = true;
 
+    private readonly GroupSearch _search = new();
+    private readonly LiveDice _dice = new();
+    private readonly WaitForSeconds _explosionWait = new(ExplosionDelay);
+    private readonly NumberText _shownChainScore = new();
+
+    public static ValidationManager? Instance { get; private set; }
+
+    internal static void ResetClassWide() => Instance = null;
+
     protected override void Awake()
     {
-        if (Instance is not null && !Instance.IsDestroyed && Instance.GameObject.Scene == GameObject.Scene)
+        if (Instance is not null)
         {
             Scene.DestroyNow(GameObject);
             return;
@@ -46,28 +69,211 @@ public sealed class ValidationManager : Component
         }
     }
 
+    protected override void Update()
+    {
+        if (GameManager.Instance?.GameState == GameState.Playing && isEnableValidation)
+        {
+            ValidateTheBoard();
+        }
+    }
+
+    /// <summary>One full pass: search, score, show, beat control, explosion.</summary>
     public void ValidateTheBoard()
     {
+        diceForDestroy.Clear();
+        scoreCounter = 0;
+        var spawned = DiceSpawner.Instance!.dicePrefabSpawned;
+        _dice.Refresh(spawned);
+        _search.Clear();
+        for (var i = 0; i < spawned.Count; i++)
+        {
+            var position = _dice.Transform(i).LocalPosition;
+            _search.Add(position.X, position.Z, _dice.Face(i).value);
+        }
+        scoreCounter = _search.Run();
+        foreach (var index in _search.Destroyed)
+        {
+            diceForDestroy.Add(spawned[index]);
+        }
+        KeepLastGroup(spawned);
+        if (chainScoreText is not null)
+        {
+            chainScoreText.Text = _shownChainScore.Of(scoreCounter);
+        }
+        ControlBeat();
+        if (diceForDestroy.Count == 0)
+        {
+            isExplode = false;
+            isBeating = false;
+        }
+        else if (isExplode)
+        {
+            DestroyDice();
+            isExplode = false;
+            isBeating = false;
+            combinationCounter = 0;
+        }
     }
 
+    /// <summary>The beat step, run by the pass right after its search: the dice of the destroy list pulse and cannot
+    /// be dragged, the others rest; a list that has grown since the last step is a combo.</summary>
     public void BeatDice()
     {
+        var spawned = DiceSpawner.Instance!.dicePrefabSpawned;
+        _dice.Refresh(spawned);
+        var dragEnabled = !GameScript.Instance!.IsClassicMode;
+        var counter = 0;
+        for (var i = 0; i < spawned.Count; i++)
+        {
+            if (_search.IsDestroyed(i))
+            {
+                _dice.Beat(i).approachSpeed = BeatSpeed;
+                _dice.Drag(i).isDragEnable = false;
+                counter++;
+            }
+            else
+            {
+                _dice.Beat(i).approachSpeed = 0f;
+                _dice.Transform(i).LocalScale = RestScale;
+                _dice.Drag(i).isDragEnable = dragEnabled;
+            }
+        }
+        if (combinationCounter >= 1 && counter > combinationCounter)
+        {
+            Combo();
+        }
+        combinationCounter = counter;
     }
 
+    /// <summary>Every die back at rest size; drag permission is left as it is.</summary>
     public void StopBeatDice()
     {
+        var spawned = DiceSpawner.Instance!.dicePrefabSpawned;
+        _dice.Refresh(spawned);
+        for (var i = 0; i < spawned.Count; i++)
+        {
+            _dice.Beat(i).approachSpeed = 0f;
+            _dice.Transform(i).LocalScale = RestScale;
+        }
     }
 
-    public void DestroyDice()
-    {
-    }
-
+    /// <summary>The explosion timer: after five seconds, marks the beat for explosion if it still runs.</summary>
     public IEnumerator ExplosionTimer()
     {
-        yield return new WaitForSeconds(5f);
+        yield return _explosionWait;
         if (isBeating)
         {
             isExplode = true;
+        }
+    }
+
+    /// <summary>Removes the dice of the destroy list from the board, adds the chain score, reports the total and
+    /// sets the spawn pace; a board left with one die or none is refilled.</summary>
+    public void DestroyDice()
+    {
+        var game = GameScript.Instance!;
+        var spawner = DiceSpawner.Instance!;
+        game.canSpawn = false;
+        isDestroying = true;
+        var dragEnabled = !game.IsClassicMode;
+        foreach (var die in diceForDestroy)
+        {
+            spawner.dicePrefabSpawned.Remove(die);
+            spawner.dicePrefabNotSpawned.Add(die);
+            var position = die.Transform.LocalPosition;
+            var slot = DiceSpawner.SlotOf(position);
+            spawner.slotTaken.Remove(slot);
+            spawner.availableSlot.Add(slot);
+            die.Transform.LocalPosition = new Vector3(position.X, 0.5f, position.Z);
+            var beat = die.GetComponent<BeatDice>()!;
+            beat.approachSpeed = 0f;
+            die.Transform.LocalScale = RestScale;
+            beat.rocketExplosionEffect.Transform.LocalPosition = new Vector3(position.X, DiceSpawner.BoardHeight, position.Z);
+            beat.rocketExplosionEffect.SetActive(true);
+            die.GetComponent<DragDice>()!.isDragEnable = dragEnabled;
+        }
+        diceForDestroy.Clear();
+        var scores = ScoreManager.Instance!;
+        scores.AddScore(scoreCounter);
+        var reporter = ScoreReporter.Instance;
+        if (reporter is not null && !reporter.disable)
+        {
+            leaderboardName = ScoreReporter.LeaderboardFor(game.gameMode);
+            reporter.ReportScore(scores.Score, leaderboardName);
+        }
+        var pace = SpawnPace(scores.Score);
+        rollCounter = pace;
+        game.spawnSpeed = pace;
+        game.canSpawn = true;
+        isDestroying = false;
+        if (spawner.slotTaken.Count <= 1)
+        {
+            spawner.SpawnInitialDice();
+        }
+    }
+
+    /// <summary>Moves between spawns, and seconds of the spawn countdown, at a total score.</summary>
+    public static int SpawnPace(int totalScore) => totalScore switch
+    {
+        < 50_000 => 5,
+        < 500_000 => 4,
+        < 2_000_000 => 3,
+        _ => 2,
+    };
+
+    protected override void InvokeNamed(string name)
+    {
+        if (name == HideComboTextName)
+        {
+            comboText?.SetActive(false);
+        }
+    }
+
+    private void ControlBeat()
+    {
+        if (isBeating)
+        {
+            BeatDice();
+        }
+        else if (diceForDestroy.Count == 0)
+        {
+            StopBeatDice();
+        }
+        else
+        {
+            combinationCounter = 0;
+            RestartExplosionTimer();
+            isBeating = true;
+            BeatDice();
+        }
+    }
+
+    /// <summary>A combo cancels a pending explosion and gives the whole destroy list a fresh timer.</summary>
+    private void Combo()
+    {
+        isDiceCombinationIncrease = true;
+        comboText?.SetActive(true);
+        CancelInvoke(HideComboTextName);
+        Invoke(HideComboTextName, ComboShownSeconds);
+        isExplode = false;
+        RestartExplosionTimer();
+        isDiceCombinationIncrease = false;
+    }
+
+    private void RestartExplosionTimer()
+    {
+        StopRoutine(co);
+        co = StartRoutine(ExplosionTimer());
+    }
+
+    /// <summary>The work lists end as the search left them: the group of the last die whose group was searched.</summary>
+    private void KeepLastGroup(List<GameObject> spawned)
+    {
+        diceForValidation.Clear();
+        diceValidated.Clear();
+        foreach (var index in _search.LastGroup)
+        {
+            diceValidated.Add(spawned[index]);
         }
     }
 }
