@@ -1,8 +1,313 @@
+using System.Collections;
+using System.Numerics;
 using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Maths;
+using DiceBeat.Engine.Rendering;
+using DiceBeat.Engine.Routines;
+using DiceBeat.Platform.Tween;
 
-/// <summary>The character of the classic modes, which walks on the dice and rolls them.</summary>
+/// <summary>
+/// The character of the classic modes. Every frame it reads the on-screen controls, fires the special attack,
+/// turns and walks in one of the four board directions, and at the edge of the die it stands on pushes that die
+/// one cell (when the next cell is free), steps across onto the next die, or steps off to the floor (when its die
+/// is about to explode). On the floor it climbs onto a die as soon as it walks into that die's cell.
+/// Its position is a world position (it has no parent): cell (round(x), round(z − 60)), height 1 on a die, 0 on
+/// the floor.
+/// </summary>
 public sealed class CharacterController : Component
 {
-    /// <summary>The die the character stands on; none while it is on the floor.</summary>
+    private const float WalkSpeed = 3f;
+    private const float AxisThreshold = 0.9f;
+    private const float SpecialAttackSeconds = 1f;
+    private static readonly Vector3 ButtonScale = Vector3.One;
+    private static readonly Vector3 EnlargedButtonScale = new(1.5f, 1.5f, 1f);
+    private static readonly Vector3 ModelScale = new(98f);
+    private static readonly WaitForSeconds SpecialAttackWait = new(SpecialAttackSeconds);
+
+    public Animator? charAnimator;
+
+    /// <summary>The die the character stands on; none on the floor.</summary>
     public GameObject? diceUnder;
+
+    public float moveDirectionX;
+
+    public float moveDirectionY;
+
+    /// <summary>The direction word of the last direction faced: "RIGHT", "LEFT", "UP" or "DOWN".</summary>
+    public string movement = " ";
+
+    /// <summary>The push movement or the special attack is running.</summary>
+    public bool isMoving;
+
+    /// <summary>The die under the character is rolling because of a push.</summary>
+    public bool isMoving2;
+
+    /// <summary>Seconds the character takes to move with a pushed die.</summary>
+    public float step = 0.1f;
+
+    private readonly Action _enableMoving;
+    private GameObject? _squashed;
+    private int _attacksRunning;
+
+    public CharacterController() => _enableMoving = EnableMoving;
+
+    protected override void Start()
+    {
+        charAnimator = GameObject.GetComponent<Animator>();
+        movement = " ";
+    }
+
+    protected override void Update()
+    {
+        var input = Scene.Input;
+        moveDirectionX = input.GetAxis("Horizontal");
+        moveDirectionY = input.GetAxis("Vertical");
+        var game = GameScript.Instance!;
+        if (input.GetButtonDown("Jump") && game.character.Tag == "SpecialCharacter")
+        {
+            SpecialAttack(game);
+        }
+        if (_squashed is not null && _squashed != diceUnder)
+        {
+            // Another part took the die away (an explosion, a hazard, a new round): it leaves unflattened.
+            Unsquash(_squashed);
+        }
+        if (moveDirectionX == 0f && moveDirectionY == 0f)
+        {
+            charAnimator?.SetBool("11", false);
+            ScaleButtons(game, null);
+        }
+        if (isMoving || isMoving2)
+        {
+            return;
+        }
+        var direction = BoardDirection.For(moveDirectionX, moveDirectionY);
+        if (direction is not null)
+        {
+            Walk(game, direction);
+        }
+    }
+
+    private void Walk(GameScript game, BoardDirection direction)
+    {
+        ScaleButtons(game, direction.Button(game));
+        Transform.LocalRotation = Conventions.Euler(0f, direction.Facing, 0f);
+        movement = direction.Word;
+        var position = Transform.LocalPosition;
+        if (!direction.WithinWalkBound(position))
+        {
+            return;
+        }
+        charAnimator?.SetBool("11", true);
+        Transform.MoveForward(WalkSpeed * Scene.Time.DeltaTime);
+        position = Transform.LocalPosition;
+        var spawner = DiceSpawner.Instance!;
+        if (diceUnder is not null)
+        {
+            var die = diceUnder.Transform.LocalPosition;
+            if (direction.PassedEdge(position, die) && direction.InsidePushWindow(position))
+            {
+                AtEdge(direction, position, die, spawner);
+            }
+            return;
+        }
+        var ownSlot = new Vector3(Conventions.Round(position.X), DiceSpawner.BoardHeight, Conventions.Round(position.Z - 60f));
+        if (spawner.slotTaken.Contains(ownSlot))
+        {
+            diceUnder = DieAt(spawner, ownSlot);
+            if (diceUnder is not null)
+            {
+                var panel = DiceInfo.Instance!.diceInfo;
+                panel.Transform.LocalRotation = diceUnder.Transform.LocalRotation;
+                panel.SetActive(true);
+            }
+            Transform.LocalPosition = position with { Y = 1f };
+        }
+    }
+
+    private void AtEdge(BoardDirection direction, Vector3 position, Vector3 die, DiceSpawner spawner)
+    {
+        var neighbour = direction.NeighbourSlot(die);
+        var occupied = spawner.slotTaken.Contains(neighbour);
+        if (!occupied && !ValidationManager.Instance!.diceForDestroy.Contains(diceUnder!))
+        {
+            isMoving = true;
+            isMoving2 = true;
+            Unsquash(diceUnder!);
+            TweenRunner.Move(Transform, direction.PushTarget(position, die), step, _enableMoving);
+            MoveDice();
+            return;
+        }
+        Unsquash(diceUnder!);
+        diceUnder = null;
+        if (occupied)
+        {
+            diceUnder = DieAt(spawner, neighbour);
+            if (diceUnder is not null)
+            {
+                DiceInfo.Instance!.diceInfo.Transform.LocalRotation = diceUnder.Transform.LocalRotation;
+                Squash(diceUnder);
+            }
+            return;
+        }
+        DiceInfo.Instance!.diceInfo.SetActive(false);
+        Transform.LocalPosition = position with { Y = 0f };
+    }
+
+    /// <summary>Rolls the die under the character one cell in the direction it faces.</summary>
+    public void MoveDice()
+    {
+        var flip = diceUnder?.GetComponent<DiceFlip>();
+        switch (movement)
+        {
+            case "RIGHT":
+                flip?.MoveItRight();
+                break;
+            case "LEFT":
+                flip?.MoveItLeft();
+                break;
+            case "UP":
+                flip?.MoveItUp();
+                break;
+            case "DOWN":
+                flip?.MoveItDown();
+                break;
+        }
+    }
+
+    /// <summary>End of the character's push movement.</summary>
+    public void EnableMoving()
+    {
+        isMoving = false;
+        if (moveDirectionX == 0f && moveDirectionY == 0f)
+        {
+            charAnimator?.SetBool("11", false);
+        }
+    }
+
+    /// <summary>End of the pushed die's roll.</summary>
+    public void EnableMoving2() => isMoving2 = false;
+
+    /// <summary>Takes the character off <paramref name="die"/> to the floor when it stands on that die, which is
+    /// leaving the board.</summary>
+    public void DropOffDie(GameObject die)
+    {
+        if (diceUnder != die)
+        {
+            return;
+        }
+        diceUnder = null;
+        DiceInfo.Instance!.diceInfo.SetActive(false);
+        Transform.LocalPosition = Transform.LocalPosition with { Y = 0f };
+    }
+
+    private void SpecialAttack(GameScript game)
+    {
+        if (game.specialPowerupCounter <= 0)
+        {
+            return;
+        }
+        game.specialPowerupCounter--;
+        charAnimator?.SetTrigger("12");
+        StartRoutine(BombSpecial());
+        if (game.specialPowerupCounter < 1)
+        {
+            game.specialCharacterLockUI.SetActive(true);
+        }
+    }
+
+    /// <summary>Switches the character's special-attack volumes on for one second and holds it still meanwhile.
+    /// Attacks that overlap keep the volumes on until the last of them has had its full second.</summary>
+    public IEnumerator BombSpecial()
+    {
+        Scene.Log.Write("BombSpecial");
+        isMoving = true;
+        _attacksRunning++;
+        ShowVolumes(true);
+        yield return SpecialAttackWait;
+        _attacksRunning--;
+        if (_attacksRunning == 0)
+        {
+            isMoving = false;
+            ShowVolumes(false);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        // Hidden at game over: an attack cut off here must not leave the character held still next round.
+        if (_attacksRunning > 0)
+        {
+            _attacksRunning = 0;
+            isMoving = false;
+            ShowVolumes(false);
+        }
+        if (_squashed is not null)
+        {
+            Unsquash(_squashed);
+        }
+    }
+
+    private void ShowVolumes(bool show)
+    {
+        var game = GameScript.Instance!;
+        switch (GameObject.Name)
+        {
+            case "C07":
+                game.BoxerTriggers?.SetActive(show);
+                break;
+            case "BlobDrillMan":
+                game.DrillTriggers1?.SetActive(show);
+                game.DrillTriggers2?.SetActive(show);
+                break;
+            case "BlobSawMan":
+                game.SawTriggerLeft?.SetActive(show);
+                game.SawTriggerRight?.SetActive(show);
+                break;
+        }
+    }
+
+    private void Squash(GameObject die)
+    {
+        var face = die.GetComponent<Die>()!.value;
+        var scale = face switch
+        {
+            1 or 6 => new Vector3(98f, 98f, 80f),
+            2 or 5 => new Vector3(98f, 80f, 98f),
+            3 or 4 => new Vector3(80f, 98f, 98f),
+            _ => ModelScale,
+        };
+        die.GetComponent<BeatDice>()!.diceChild.Transform.LocalScale = scale;
+        _squashed = die;
+    }
+
+    private void Unsquash(GameObject die)
+    {
+        die.GetComponent<BeatDice>()!.diceChild.Transform.LocalScale = ModelScale;
+        if (_squashed == die)
+        {
+            _squashed = null;
+        }
+    }
+
+    private static GameObject? DieAt(DiceSpawner spawner, Vector3 slot)
+    {
+        var dice = spawner.dicePrefabSpawned;
+        for (var i = 0; i < dice.Count; i++)
+        {
+            if (Conventions.SameVector(dice[i].Transform.LocalPosition, slot))
+            {
+                return dice[i];
+            }
+        }
+        return null;
+    }
+
+    private static void ScaleButtons(GameScript game, GameObject? enlarged)
+    {
+        game.DpadUp.Transform.LocalScale = game.DpadUp == enlarged ? EnlargedButtonScale : ButtonScale;
+        game.DpadDown.Transform.LocalScale = game.DpadDown == enlarged ? EnlargedButtonScale : ButtonScale;
+        game.DpadLeft.Transform.LocalScale = game.DpadLeft == enlarged ? EnlargedButtonScale : ButtonScale;
+        game.DpadRight.Transform.LocalScale = game.DpadRight == enlarged ? EnlargedButtonScale : ButtonScale;
+    }
 }

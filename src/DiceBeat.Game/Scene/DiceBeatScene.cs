@@ -39,11 +39,18 @@ public static class DiceBeatScene
         scene.Render.DieFaceColors = Palette.DieFaces;
         var cameras = CameraRig.Build(scene);
         var board = Board.Build(scene);
+        DiceEffects.Build(board.Dice);
         var characters = Characters.Build(scene);
+        var walkers = CharacterModels.Build(scene);
         var mode = GameScript.Instance?.gameMode ?? 2;
         var screen = PlayScreen.Build(scene, mode);
+        Controls.Build(screen);
 
-        Persistent(scene, () => GameScript.Instance, game => WireGameScript(game, cameras, board, characters, screen));
+        Persistent(scene, () => GameScript.Instance, game =>
+        {
+            WireGameScript(game, cameras, board, characters, screen);
+            walkers.Wire(game);
+        });
         Persistent(scene, () => ValidationManager.Instance, validation =>
         {
             validation.comboText = screen.ComboText;
@@ -78,6 +85,7 @@ public static class DiceBeatScene
                 part.Transform.SetParent(powerUps.Transform);
             }
         });
+        Hazards.Build(scene, PowerUpManager.Instance!.rocketPowerUp);
         Manager<UIManager>(scene, _ => { });
         Manager<GameManager>(scene, session => session.playerPrefab = characters.Templates[0]);
         Manager<RoundIntro>(scene, intro => intro.label = screen.Intro);

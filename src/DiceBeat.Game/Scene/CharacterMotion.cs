@@ -1,0 +1,39 @@
+using System.Numerics;
+using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Maths;
+using DiceBeat.Engine.Rendering;
+
+namespace DiceBeat.Game.Content;
+
+/// <summary>Turns a character's animator parameters into motion of its model: "11" (walking) bobs it, "12" (the
+/// special attack) spins it twice round.</summary>
+internal sealed class CharacterMotion : Component
+{
+    private const float SpinSeconds = 0.5f;
+    private const float BobHeight = 0.08f;
+    private const float StepsPerSecond = 4f;
+
+    public Transform model = null!;
+
+    private Animator _animator = null!;
+    private float _walked;
+
+    protected override void Awake() => _animator = GameObject.GetComponent<Animator>()!;
+
+    protected override void LateUpdate()
+    {
+        if (_animator.GetBool("11"))
+        {
+            _walked += Scene.Time.DeltaTime;
+        }
+        else
+        {
+            _walked = 0f;
+        }
+        var bob = MathF.Abs(MathF.Sin(_walked * StepsPerSecond * MathF.PI)) * BobHeight;
+        var sinceAttack = _animator.SecondsSinceTrigger("12");
+        var spin = sinceAttack < SpinSeconds ? (float)(sinceAttack / SpinSeconds) * 720f : 0f;
+        model.LocalPosition = new Vector3(0f, bob, 0f);
+        model.LocalRotation = Conventions.Euler(0f, spin, 0f);
+    }
+}

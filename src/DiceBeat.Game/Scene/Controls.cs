@@ -1,0 +1,63 @@
+using System.Numerics;
+using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Ui;
+
+namespace DiceBeat.Game.Content;
+
+/// <summary>
+/// The on-screen controls of the classic modes, along the bottom of the play screen inside the direction pad's
+/// group (shown in the classic modes only): the joystick on the left, the special-attack button in the middle and
+/// the direction pad's four buttons on the right. They add their share to the axes and to "Jump", on top of the
+/// keyboard and the gamepad.
+/// </summary>
+internal static class Controls
+{
+    private const float ButtonSize = 150f;
+    private const float JoystickSize = 330f;
+    private static readonly Vector4 ButtonColor = new(1f, 1f, 1f, 0.85f);
+    private static readonly Vector4 RimColor = new(1f, 1f, 1f, 0.35f);
+    private static readonly Vector4 SpecialColor = new(0.90f, 0.35f, 0.25f, 0.9f);
+
+    public static void Build(PlayScreen screen)
+    {
+        var pad = screen.Dpad;
+        pad.AddComponent<UiRect>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(1000f, 420f));
+
+        var cross = new GameObject("Dpad Cross", pad.Transform);
+        cross.AddComponent<UiRect>().Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(3f * ButtonSize));
+        Direction(screen.DpadUp, cross, new Vector2(0.5f, 0f), new Vector2(0f, 1f), UiIcon.ArrowUp);
+        Direction(screen.DpadDown, cross, new Vector2(0.5f, 1f), new Vector2(0f, -1f), UiIcon.ArrowDown);
+        Direction(screen.DpadLeft, cross, new Vector2(0f, 0.5f), new Vector2(-1f, 0f), UiIcon.ArrowLeft);
+        Direction(screen.DpadRight, cross, new Vector2(1f, 0.5f), new Vector2(1f, 0f), UiIcon.ArrowRight);
+
+        var stick = new GameObject("Joystick", pad.Transform);
+        stick.AddComponent<UiRect>().Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(JoystickSize));
+        Image(stick, UiShape.Circle, RimColor, null);
+        var knob = new GameObject("Joystick Knob", stick.Transform);
+        var knobRect = knob.AddComponent<UiRect>();
+        knobRect.Size = new Vector2(JoystickSize * 0.45f);
+        Image(knob, UiShape.Circle, ButtonColor, null);
+        stick.AddComponent<Joystick>().knob = knobRect;
+
+        var special = new GameObject("Special Attack", pad.Transform);
+        special.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(ButtonSize * 1.2f));
+        Image(special, UiShape.Circle, SpecialColor, UiIcon.Star);
+        special.AddComponent<SpecialAttackButton>();
+    }
+
+    private static void Direction(GameObject button, GameObject cross, Vector2 anchor, Vector2 axes, string icon)
+    {
+        button.Transform.SetParent(cross.Transform);
+        button.AddComponent<UiRect>().Place(anchor, Vector2.Zero, new Vector2(ButtonSize));
+        Image(button, UiShape.Rounded, ButtonColor, icon);
+        button.AddComponent<DirectionButton>().axes = axes;
+    }
+
+    private static void Image(GameObject owner, UiShape shape, Vector4 color, string? icon)
+    {
+        var image = owner.AddComponent<UiImage>();
+        image.Shape = shape;
+        image.Color = color;
+        image.Icon = icon;
+    }
+}
