@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Effects;
 using DiceBeat.Engine.Maths;
-using DiceBeat.Engine.Rendering;
 using DiceBeat.Engine.Routines;
 using DiceBeat.Platform.Tween;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Effects;
 using DiceBeat.Engine.Maths;
 using DiceBeat.Engine.Physics;
 using DiceBeat.Engine.Rendering;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Effects;
 using DiceBeat.Engine.Maths;
-using DiceBeat.Engine.Rendering;
 
 namespace DiceBeat.Game.Content;
 
@@ -31,8 +31,8 @@ internal sealed class CharacterMotion : Component
             _walked = 0f;
         }
         var bob = MathF.Abs(MathF.Sin(_walked * StepsPerSecond * MathF.PI)) * BobHeight;
-        var sinceAttack = _animator.SecondsSinceTrigger("12");
-        var spin = sinceAttack < SpinSeconds ? (float)(sinceAttack / SpinSeconds) * 720f : 0f;
+        var attacking = _animator.CurrentState == "12" && _animator.TimeInState < SpinSeconds;
+        var spin = attacking ? _animator.TimeInState / SpinSeconds * 720f : 0f;
         model.LocalPosition = new Vector3(0f, bob, 0f);
         model.LocalRotation = Conventions.Euler(0f, spin, 0f);
     }

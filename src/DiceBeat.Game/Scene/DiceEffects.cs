@@ -1,6 +1,6 @@
 using System.Numerics;
 using DiceBeat.Engine.Core;
-using DiceBeat.Engine.Rendering;
+using DiceBeat.Engine.Effects;
 
 namespace DiceBeat.Game.Content;
 
@@ -33,10 +33,11 @@ internal static class DiceEffects
     {
         var particles = effect.AddComponent<ParticleSystem>();
         particles.StartColor = color;
-        particles.Count = count;
+        particles.BurstCount = count;
+        particles.Lifetime = seconds;
         particles.Duration = seconds;
-        particles.Spread = spread;
-        particles.StartSize = size;
+        particles.Speed = spread / seconds;
+        particles.Size = size;
         return particles;
     }
 }

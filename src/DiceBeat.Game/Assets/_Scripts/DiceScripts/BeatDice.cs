@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Effects;
 using DiceBeat.Engine.Physics;
-using DiceBeat.Engine.Rendering;
 using DiceBeat.Engine.Routines;
 using Tumbleway;
 
