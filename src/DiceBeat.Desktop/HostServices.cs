@@ -5,51 +5,49 @@ using DiceBeat.Game.Content;
 
 namespace DiceBeat.Desktop;
 
-/// <summary>What the host hands the game: the log (to a file in the log folder, and the console on request),
-/// the seeded random source and the preference store; and the scene built on them.</summary>
+/// <summary>What the host hands the game: the data folders, the log (to a file in the log folder, and the console on
+/// request), the seeded random source, the preference store in the progress folder and the settings; and the scene
+/// built on them.</summary>
 public sealed class HostServices : IDisposable
 {
+    public const string LogFileName = "DiceBeat.log";
+
     private readonly LaunchOptions _options;
-    private readonly StreamWriter? _logFile;
+    private readonly StreamWriter _logFile;
 
     public HostServices(LaunchOptions options)
     {
         _options = options;
         Seed = options.Seed ?? (ulong)Random.Shared.NextInt64(long.MaxValue);
-        var logFolder = options.DataDir;
-        if (logFolder is not null)
-        {
-            Directory.CreateDirectory(logFolder);
-            _logFile = new StreamWriter(Path.Combine(logFolder, "DiceBeat.log"), append: false) { AutoFlush = true };
-            Log.AddSink(_logFile);
-        }
+        Folders = DataFolders.ForThisMachine(options.DataDir);
+        Folders.Create();
+        _logFile = new StreamWriter(Path.Combine(Folders.Logs, LogFileName), append: false) { AutoFlush = true };
+        Log.AddSink(_logFile);
         if (options.LogConsole)
         {
             Log.AddSink(Console.Out);
         }
         Log.Write($"DiceBeat starting, seed {Seed}");
+        Preferences = new PreferenceStore(Path.Combine(Folders.Progress, PreferenceStore.FileName), Log);
+        Settings = SettingsFile.Load(Folders.Settings, Environment.GetEnvironmentVariable, WindowSettings.Flags(options), Log);
     }
 
     public ulong Seed { get; }
 
+    public DataFolders Folders { get; }
+
     public Log Log { get; } = new();
 
-    public PreferenceStore Preferences { get; } = new();
+    public PreferenceStore Preferences { get; }
 
-    public Scene CreateScene(IAudioBackend audio)
-    {
-        var services = new SceneServices(new GameRandom(Seed), Log, Preferences, audio);
-        var scene = DiceBeatScene.Create(services, new GameLaunch(_options.Mode));
-        if (scene.MainCamera is null)
-        {
-            PreviewScene.Build(scene);
-        }
-        return scene;
-    }
+    public SettingsFile Settings { get; }
+
+    public Scene CreateScene(IAudioBackend audio) =>
+        DiceBeatScene.Create(new SceneServices(new GameRandom(Seed), Log, Preferences, audio), new GameLaunch(_options.Mode));
 
     public void Dispose()
     {
         Log.Flush();
-        _logFile?.Dispose();
+        _logFile.Dispose();
     }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using DiceBeat.Desktop.Audio;
 using DiceBeat.Desktop.Bench;
 using DiceBeat.Desktop.Rendering;
 using DiceBeat.Engine.Core;
@@ -10,28 +11,26 @@ namespace DiceBeat.Desktop;
 /// <summary>Runs the game in a raylib window: initialise, then update and draw each frame, then release.</summary>
 public static class WindowHost
 {
-    private const int DefaultWidth = 540;
-    private const int DefaultHeight = 960;
     private const float MaxFrameSeconds = 0.1f;
     private const string NoWindow = "DiceBeat: no window can be opened here (no display); --headless runs without one";
 
     public static int Run(LaunchOptions options, HostServices host)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
-        if (!options.Bench)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             Console.Error.WriteLine(NoWindow);
             return 1;
         }
+        var window = WindowSettings.From(host.Settings);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
+        if (!options.Bench)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
-        var (width, height) = options.Size ?? (DefaultWidth, DefaultHeight);
-        Raylib.InitWindow(width, height, "DiceBeat");
+        Raylib.InitWindow(window.Width, window.Height, "DiceBeat");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine(NoWindow);
@@ -39,12 +38,30 @@ public static class WindowHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
-        if (options.Fullscreen)
+        if (window.Fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        var scene = host.CreateScene(new SilentAudioBackend());
+        var audio = RaylibAudioBackend.Open(host.Log);
+        var scene = host.CreateScene(audio);
         var renderer = new SceneRenderer();
+        var windowed = (window.Width, window.Height);
+        RunFrames(options, scene, renderer, audio as RaylibAudioBackend, ref windowed);
+        var final = new WindowSettings(windowed.Width, windowed.Height, IsFullscreen);
+        renderer.Dispose();
+        (audio as IDisposable)?.Dispose();
+        Raylib.CloseWindow();
+        if (!options.FixedStep && final != window)
+        {
+            final.Save(host.Folders.Settings, host.Log);
+        }
+        return 0;
+    }
+
+    private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    private static void RunFrames(LaunchOptions options, Scene scene, SceneRenderer renderer, RaylibAudioBackend? audio, ref (int Width, int Height) windowed)
+    {
         var stats = new FrameStats(options.Frames);
         var targetFrameRate = -1;
         var clock = Stopwatch.StartNew();
@@ -60,6 +77,10 @@ public static class WindowHost
             if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && InputMapper.AltDown()))
             {
                 Raylib.ToggleBorderlessWindowed();
+            }
+            if (!IsFullscreen)
+            {
+                windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
             scene.Screen.Width = Raylib.GetRenderWidth();
             scene.Screen.Height = Raylib.GetRenderHeight();
@@ -85,19 +106,17 @@ public static class WindowHost
             {
                 scene.EndFrame();
             }
+            audio?.Update();
             stats.EndFrame(renderer.DrawCalls);
             if (lastFrame)
             {
                 break;
             }
         }
-        renderer.Dispose();
-        Raylib.CloseWindow();
         if (options.Bench)
         {
             Console.WriteLine(stats.Report().ToJson());
         }
-        return 0;
     }
 
     private static Vector2 PixelScale() => new(

@@ -16,14 +16,16 @@ public sealed class InstanceBatch(Mesh mesh)
 
     public void Clear() => Count = 0;
 
-    public void Add(MeshRenderer renderer)
+    public void Add(MeshRenderer renderer) => Add(renderer.Transform.LocalToWorld, renderer.Color);
+
+    /// <param name="world">The game's row-vector world matrix.</param>
+    public void Add(Matrix4x4 world, Vector4 tint)
     {
         if (Count == _matrices.Length)
         {
             Array.Resize(ref _matrices, _matrices.Length * 2);
         }
-        var m = RenderSpace.ToRaylib(renderer.Transform.LocalToWorld * RenderSpace.Mirror);
-        var tint = renderer.Color;
+        var m = RenderSpace.ToRaylib(world * RenderSpace.Mirror);
         m.M41 = tint.X;
         m.M42 = tint.Y;
         m.M43 = tint.Z;

@@ -6,7 +6,7 @@ using Raylib_cs;
 namespace DiceBeat.Desktop.Rendering;
 
 /// <summary>Draws the scene from its main camera: every live renderer, instanced by shape (all dice in one call),
-/// a soft shadow under each die, then the UI over it. Counts its draw calls.</summary>
+/// a soft shadow under each die, the particles, then the UI over it all. Counts its draw calls.</summary>
 public sealed class SceneRenderer : IDisposable
 {
     /// <summary>The board's top, where the dice's shadows fall.</summary>
@@ -14,7 +14,9 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly LitShader _shader = new();
     private readonly InstanceBatch[] _batches;
+    private readonly InstanceBatch _particles;
     private readonly Mesh _shadow = ShapeMeshes.ShadowBlob();
+    private readonly UiRenderer _ui = new();
 
     public SceneRenderer()
     {
@@ -24,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
         {
             _batches[(int)shape] = new InstanceBatch(ShapeMeshes.Build(shape));
         }
+        _particles = new InstanceBatch(_batches[(int)Shape.Cube].Mesh);
     }
 
     public int DrawCalls { get; private set; }
@@ -32,13 +35,40 @@ public sealed class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         var camera = scene.MainCamera;
-        if (camera is null || !camera.IsActiveAndEnabled)
+        if (camera is { IsActiveAndEnabled: true })
+        {
+            Raylib.ClearBackground(ToColor(camera.BackgroundColor));
+            DrawWorld(scene, camera);
+        }
+        else
         {
             Raylib.ClearBackground(Color.Black);
-            return;
         }
-        Raylib.ClearBackground(ToColor(camera.BackgroundColor));
+        _ui.Draw(scene.Ui);
+        DrawCalls += _ui.DrawCalls;
+    }
+
+    public void Dispose()
+    {
+        foreach (var batch in _batches)
+        {
+            Raylib.UnloadMesh(batch.Mesh);
+        }
+        Raylib.UnloadMesh(_shadow);
+        _shader.Dispose();
+        _ui.Dispose();
+    }
+
+    public static Color ToColor(Vector4 c) => new(
+        (byte)Math.Clamp((c.X * 255f) + 0.5f, 0f, 255f),
+        (byte)Math.Clamp((c.Y * 255f) + 0.5f, 0f, 255f),
+        (byte)Math.Clamp((c.Z * 255f) + 0.5f, 0f, 255f),
+        (byte)Math.Clamp((c.W * 255f) + 0.5f, 0f, 255f));
+
+    private void DrawWorld(Scene scene, Camera camera)
+    {
         Gather(scene.Renderers);
+        ParticleGatherer.Gather(scene, _particles);
         var width = Math.Max(1, Raylib.GetRenderWidth());
         var height = Math.Max(1, Raylib.GetRenderHeight());
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
@@ -50,26 +80,11 @@ public sealed class SceneRenderer : IDisposable
         {
             DrawCalls += batch.Draw(_shader.Material);
         }
+        DrawCalls += _particles.Draw(_shader.Material);
         _shader.SetShadowPass(true);
         DrawCalls += _batches[(int)Shape.Die].Draw(_shadow, _shader.Material);
         Raylib.EndMode3D();
     }
-
-    public void Dispose()
-    {
-        foreach (var batch in _batches)
-        {
-            Raylib.UnloadMesh(batch.Mesh);
-        }
-        Raylib.UnloadMesh(_shadow);
-        _shader.Dispose();
-    }
-
-    public static Color ToColor(Vector4 c) => new(
-        (byte)Math.Clamp((c.X * 255f) + 0.5f, 0f, 255f),
-        (byte)Math.Clamp((c.Y * 255f) + 0.5f, 0f, 255f),
-        (byte)Math.Clamp((c.Z * 255f) + 0.5f, 0f, 255f),
-        (byte)Math.Clamp((c.W * 255f) + 0.5f, 0f, 255f));
 
     private void Gather(IReadOnlyList<MeshRenderer> renderers)
     {

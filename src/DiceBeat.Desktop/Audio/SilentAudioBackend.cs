@@ -1,6 +1,6 @@
 using DiceBeat.Engine.Audio;
 
-namespace DiceBeat.Desktop;
+namespace DiceBeat.Desktop.Audio;
 
 /// <summary>Plays nothing: headless runs, and windows without an audio device.</summary>
 public sealed class SilentAudioBackend : IAudioBackend

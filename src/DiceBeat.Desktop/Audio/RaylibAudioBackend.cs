@@ -1,0 +1,157 @@
+using DiceBeat.Engine.Audio;
+using DiceBeat.Engine.Core;
+using Raylib_cs;
+
+namespace DiceBeat.Desktop.Audio;
+
+/// <summary>
+/// Plays the scene's sounds on raylib's audio device. Each clip becomes one raylib sound the first time it plays;
+/// every source plays through its own alias of it (so pausing one source leaves the others alone), and one-shots
+/// through a small pool of aliases per clip, so that copies overlap. A looping source is started again when its
+/// sound ends (<see cref="Update"/>, once a frame).
+/// </summary>
+public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
+{
+    private const int OneShotVoices = 4;
+
+    private readonly Dictionary<AudioClip, ClipVoices> _clips = [];
+    private readonly Dictionary<AudioSource, Sound> _sources = [];
+    private readonly List<AudioSource> _looping = [];
+
+    private RaylibAudioBackend()
+    {
+    }
+
+    /// <summary>The device's backend, or a silent one (said once in the log) where there is no audio device.</summary>
+    public static IAudioBackend Open(Log log)
+    {
+        if (MayHaveDevice())
+        {
+            Raylib.InitAudioDevice();
+            if (Raylib.IsAudioDeviceReady())
+            {
+                return new RaylibAudioBackend();
+            }
+        }
+        log.Write("Audio: no audio device; the game runs silently");
+        return new SilentAudioBackend();
+    }
+
+    public void Play(AudioSource source)
+    {
+        if (source.Clip is not { } clip)
+        {
+            return;
+        }
+        if (_sources.Remove(source, out var old))
+        {
+            Raylib.StopSound(old);
+            Raylib.UnloadSoundAlias(old);
+        }
+        var sound = Raylib.LoadSoundAlias(Voices(clip).Main);
+        _sources[source] = sound;
+        Raylib.SetSoundVolume(sound, VolumeOf(source));
+        Raylib.PlaySound(sound);
+        _looping.Remove(source);
+        if (source.Loop)
+        {
+            _looping.Add(source);
+        }
+    }
+
+    public void Pause(AudioSource source)
+    {
+        if (_sources.TryGetValue(source, out var sound))
+        {
+            Raylib.PauseSound(sound);
+        }
+    }
+
+    public void Resume(AudioSource source)
+    {
+        if (_sources.TryGetValue(source, out var sound))
+        {
+            Raylib.ResumeSound(sound);
+        }
+    }
+
+    public void Stop(AudioSource source)
+    {
+        _looping.Remove(source);
+        if (_sources.Remove(source, out var sound))
+        {
+            Raylib.StopSound(sound);
+            Raylib.UnloadSoundAlias(sound);
+        }
+    }
+
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volume)
+    {
+        if (source.Mute)
+        {
+            return;
+        }
+        var sound = Voices(clip).NextOneShot();
+        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(sound);
+    }
+
+    public void Refresh(AudioSource source)
+    {
+        if (_sources.TryGetValue(source, out var sound))
+        {
+            Raylib.SetSoundVolume(sound, VolumeOf(source));
+        }
+    }
+
+    /// <summary>Starts looping sources again whose sound came to its end.</summary>
+    public void Update()
+    {
+        for (var i = 0; i < _looping.Count; i++)
+        {
+            var source = _looping[i];
+            if (!source.IsPaused && _sources.TryGetValue(source, out var sound) && !Raylib.IsSoundPlaying(sound))
+            {
+                Raylib.PlaySound(sound);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var sound in _sources.Values)
+        {
+            Raylib.UnloadSoundAlias(sound);
+        }
+        foreach (var voices in _clips.Values)
+        {
+            voices.Unload();
+        }
+        Raylib.CloseAudioDevice();
+    }
+
+    /// <summary>On Linux, a machine with neither a sound card nor a sound server has no device; asking for one there
+    /// only fills the console with the sound library's complaints.</summary>
+    private static bool MayHaveDevice()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return true;
+        }
+        var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return Directory.Exists("/dev/snd") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")) ||
+               (!string.IsNullOrEmpty(runtime) && (Directory.Exists(Path.Combine(runtime, "pulse")) || File.Exists(Path.Combine(runtime, "pipewire-0"))));
+    }
+
+    private static float VolumeOf(AudioSource source) => source.Mute ? 0f : source.Volume;
+
+    private ClipVoices Voices(AudioClip clip)
+    {
+        if (!_clips.TryGetValue(clip, out var voices))
+        {
+            voices = new ClipVoices(clip, OneShotVoices);
+            _clips[clip] = voices;
+        }
+        return voices;
+    }
+}

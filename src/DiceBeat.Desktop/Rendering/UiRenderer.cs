@@ -1,0 +1,116 @@
+using System.Numerics;
+using DiceBeat.Engine.Ui;
+using Raylib_cs;
+
+namespace DiceBeat.Desktop.Rendering;
+
+/// <summary>Draws the UI over the 3D view in its draw order: panels, images with their icons, and labels.
+/// Counts a draw call wherever raylib's batch has to change texture (between shapes and a font).</summary>
+public sealed class UiRenderer : IDisposable
+{
+    /// <summary>Labels at least this tall (reference units) are set in bold.</summary>
+    private const float BoldFrom = 60f;
+    private const int CornerSegments = 8;
+    private const uint ShapesTexture = 0;
+
+    private readonly FontSet _fonts = new();
+    private uint _texture;
+
+    public int DrawCalls { get; private set; }
+
+    public void Draw(UiSystem ui)
+    {
+        DrawCalls = 0;
+        _texture = uint.MaxValue;
+        var scale = ui.CanvasScale;
+        var order = ui.DrawOrder;
+        for (var i = 0; i < order.Length; i++)
+        {
+            var graphic = order[i];
+            if (graphic.Rect is not { } rect)
+            {
+                continue;
+            }
+            var area = ui.ScreenRect(rect);
+            var color = graphic.ShownColor;
+            switch (graphic)
+            {
+                case UiLabel label:
+                    DrawLabel(label, area, color, scale);
+                    break;
+                case UiPanel panel:
+                    Use(ShapesTexture);
+                    Fill(area, UiShape.Rounded, panel.CornerRadius * scale, color);
+                    break;
+                case UiImage image:
+                    Use(ShapesTexture);
+                    Fill(area, image.Shape, image.CornerRadius * scale, color);
+                    if (image.Icon is { } icon)
+                    {
+                        UiIcons.Draw(icon, area, IconColor(color));
+                    }
+                    break;
+            }
+        }
+    }
+
+    public void Dispose() => _fonts.Dispose();
+
+    private unsafe void DrawLabel(UiLabel label, PixelRect area, System.Numerics.Vector4 color, float scale)
+    {
+        if (label.Text.Length == 0 || color.W <= 0f)
+        {
+            return;
+        }
+        var pixels = label.FontSize * scale;
+        var font = _fonts.Get(pixels, label.FontSize >= BoldFrom);
+        Use(font.Texture.Id);
+        Raylib.SetTextLineSpacing((int)MathF.Round(pixels * 1.15f));
+        var text = _fonts.Utf8(label.Text);
+        var size = Raylib.MeasureTextEx(font, text, pixels, 0f);
+        var at = new Vector2(area.X, area.Y) + ((new Vector2(area.Width, area.Height) - size) * label.AlignmentFraction);
+        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), pixels, 0f, SceneRenderer.ToColor(color));
+    }
+
+    private static void Fill(PixelRect area, UiShape shape, float radius, System.Numerics.Vector4 color)
+    {
+        if (color.W <= 0f)
+        {
+            return;
+        }
+        var rectangle = new Rectangle(area.X, area.Y, area.Width, area.Height);
+        var shown = SceneRenderer.ToColor(color);
+        var shortSide = MathF.Min(area.Width, area.Height);
+        if (shape == UiShape.Circle)
+        {
+            Raylib.DrawCircleV(area.Center, shortSide / 2f, shown);
+        }
+        else if (shape == UiShape.Rounded && radius > 0f && shortSide > 0f)
+        {
+            Raylib.DrawRectangleRounded(rectangle, MathF.Min(1f, 2f * radius / shortSide), CornerSegments, shown);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(rectangle, shown);
+        }
+    }
+
+    /// <summary>Dark on a light fill, white on a dark or clear one.</summary>
+    private static Color IconColor(System.Numerics.Vector4 fill)
+    {
+        var luminance = (0.3f * fill.X) + (0.59f * fill.Y) + (0.11f * fill.Z);
+        var alpha = fill.W < 0.05f ? 1f : fill.W;
+        return luminance > 0.6f && fill.W >= 0.05f
+            ? SceneRenderer.ToColor(new System.Numerics.Vector4(0.12f, 0.12f, 0.14f, alpha))
+            : SceneRenderer.ToColor(new System.Numerics.Vector4(1f, 1f, 1f, alpha));
+    }
+
+    private void Use(uint texture)
+    {
+        if (texture != _texture)
+        {
+            _texture = texture;
+            DrawCalls++;
+        }
+    }
+}
