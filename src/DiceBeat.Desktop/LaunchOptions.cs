@@ -7,7 +7,7 @@ public sealed record LaunchOptions
 {
     public const string Usage =
         "usage: DiceBeat [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE] [--size WxH] [--fullscreen] " +
-        "[--headless] [--bench] [--log-console] [--mode 0-3]";
+        "[--headless] [--bench] [--log-console] [--mode 0-3] [--export-sounds DIR]";
 
     public string? DataDir { get; init; }
 
@@ -28,6 +28,9 @@ public sealed record LaunchOptions
     public bool LogConsole { get; init; }
 
     public int? Mode { get; init; }
+
+    /// <summary>Writes the game's sounds as WAV files into this folder, then quits.</summary>
+    public string? ExportSounds { get; init; }
 
     public bool Help { get; init; }
 
@@ -70,6 +73,9 @@ public sealed record LaunchOptions
                     break;
                 case "--mode":
                     options = ParseWith(flag, Value(), v => ParseInt(v, 0, 3), ref problem) is { } mode ? options with { Mode = mode } : options;
+                    break;
+                case "--export-sounds":
+                    options = Value() is { } sounds ? options with { ExportSounds = sounds } : options;
                     break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };

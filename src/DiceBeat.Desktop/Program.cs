@@ -1,3 +1,5 @@
+using DiceBeat.Game.Content.Sounds;
+
 namespace DiceBeat.Desktop;
 
 public static class Program
@@ -15,7 +17,28 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (options.ExportSounds is { } folder)
+        {
+            return ExportSounds(folder);
+        }
         using var host = new HostServices(options);
         return options.Headless ? HeadlessHost.Run(options, host) : WindowHost.Run(options, host);
+    }
+
+    private static int ExportSounds(string folder)
+    {
+        try
+        {
+            foreach (var file in SoundExport.WriteAll(folder))
+            {
+                Console.WriteLine(file);
+            }
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"DiceBeat: cannot write the sounds into {folder}: {e.Message}");
+            return 1;
+        }
     }
 }

@@ -16,6 +16,7 @@ public class LaunchOptionsTests
     [InlineData("--size", "540x-960")]
     [InlineData("--mode", "4")]
     [InlineData("--data-dir", "--headless")]
+    [InlineData("--export-sounds")]
     [InlineData("--screenshot", "shot.png")]
     [InlineData("--headless", "--frames", "5", "--screenshot", "shot.png")]
     public void Bad_flags_exit_2_with_a_one_line_usage_error(params string[] args)
@@ -41,7 +42,7 @@ public class LaunchOptionsTests
     {
         var options = LaunchOptions.Parse(
             ["--data-dir", "/tmp/d", "--seed", "18446744073709551615", "--frames", "120", "--screenshot", "s.png",
-             "--size", "720x1280", "--fullscreen", "--bench", "--log-console", "--mode", "3"], out var error);
+             "--size", "720x1280", "--fullscreen", "--bench", "--log-console", "--mode", "3", "--export-sounds", "out"], out var error);
 
         Assert.Null(error);
         Assert.Equal(new LaunchOptions
@@ -55,6 +56,7 @@ public class LaunchOptionsTests
             Bench = true,
             LogConsole = true,
             Mode = 3,
+            ExportSounds = "out",
         }, options);
         Assert.True(options!.FixedStep);
     }

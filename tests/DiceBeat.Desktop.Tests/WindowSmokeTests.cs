@@ -18,7 +18,7 @@ public sealed class WindowSmokeTests(TestDisplay display) : IClassFixture<TestDi
         Assert.NotNull(display.Name);
         var shot = Path.Combine(_dataDir, "shot.png");
 
-        var (exitCode, output) = RunGame(display.Name, "--data-dir", _dataDir, "--seed", "7", "--frames", "30",
+        var (exitCode, output) = RunGame(display.Name, "--data-dir", _dataDir, "--seed", "7", "--mode", "0", "--frames", "30",
             "--size", $"{Width}x{Height}", "--screenshot", shot);
 
         Assert.True(exitCode == 0, $"the game exited with {exitCode}: {output}");

@@ -1,11 +1,11 @@
 using System.Numerics;
 using DiceBeat.Engine.Core;
-using DiceBeat.Engine.Rendering;
+using DiceBeat.Engine.Effects;
 
 namespace DiceBeat.Desktop.Rendering;
 
 /// <summary>Finds the playing particle systems of the scene (walking only the shown part of the hierarchy) and adds
-/// each of their particles to a batch as a small cube, fading out as the burst ends.</summary>
+/// each live particle to a batch as a small cube that shrinks and fades with the end of its life.</summary>
 public static class ParticleGatherer
 {
     public static void Gather(Scene scene, InstanceBatch particles)
@@ -27,7 +27,7 @@ public static class ParticleGatherer
         var components = gameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is ParticleSystem { IsActiveAndEnabled: true, IsPlaying: true } system)
+            if (components[i] is ParticleSystem { IsActiveAndEnabled: true } system)
             {
                 Add(system, particles);
             }
@@ -41,17 +41,19 @@ public static class ParticleGatherer
 
     private static void Add(ParticleSystem system, InstanceBatch particles)
     {
-        var size = system.ParticleSize;
-        if (size <= 0f)
+        var live = system.Particles;
+        for (var p = 0; p < live.Length; p++)
         {
-            return;
-        }
-        var tint = system.StartColor;
-        tint.W *= 1f - (system.Progress * system.Progress);
-        var scale = Matrix4x4.CreateScale(size);
-        for (var p = 0; p < system.Count; p++)
-        {
-            particles.Add(scale * Matrix4x4.CreateTranslation(system.ParticlePosition(p)), tint);
+            var particle = live[p];
+            var remaining = particle.Remaining;
+            if (remaining <= 0f)
+            {
+                continue;
+            }
+            var tint = particle.Color;
+            tint.W *= MathF.Min(1f, remaining * 2f);
+            var size = particle.Size * (0.4f + (0.6f * remaining));
+            particles.Add(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(particle.Position), tint);
         }
     }
 }

@@ -7,7 +7,8 @@ namespace DiceBeat.Desktop.Rendering;
 /// <summary>The icons of <see cref="UiIcon"/>, drawn from shapes inside a rectangle (centred, 60 % of its short side).</summary>
 public static class UiIcons
 {
-    public static void Draw(string icon, PixelRect area, Color color)
+    /// <param name="hole">The colour behind the icon, for its cut-outs.</param>
+    public static void Draw(string icon, PixelRect area, Color color, Color hole)
     {
         var c = area.Center;
         var r = MathF.Min(area.Width, area.Height) * 0.3f;
@@ -34,11 +35,12 @@ public static class UiIcons
                 Raylib.DrawLineEx(c + new Vector2(r, -r), c + new Vector2(-r, r), line, color);
                 break;
             case UiIcon.Settings:
-                for (var i = 0; i < 8; i++)
+                for (var i = 0; i < 4; i++)
                 {
-                    Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, r * 0.45f, r * 2f), new Vector2(r * 0.225f, r), i * 22.5f, color);
+                    Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, r * 0.4f, r * 2f), new Vector2(r * 0.2f, r), i * 45f, color);
                 }
-                Raylib.DrawRing(c, r * 0.35f, r * 0.8f, 0f, 360f, 24, color);
+                Raylib.DrawCircleV(c, r * 0.78f, color);
+                Raylib.DrawCircleV(c, r * 0.35f, hole);
                 break;
             case UiIcon.Music:
                 Raylib.DrawCircleV(c + new Vector2(-r * 0.45f, r * 0.6f), r * 0.35f, color);

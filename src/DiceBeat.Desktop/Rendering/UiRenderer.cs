@@ -47,7 +47,7 @@ public sealed class UiRenderer : IDisposable
                     Fill(area, image.Shape, image.CornerRadius * scale, color);
                     if (image.Icon is { } icon)
                     {
-                        UiIcons.Draw(icon, area, IconColor(color));
+                        UiIcons.Draw(icon, area, IconColor(color), SceneRenderer.ToColor(color));
                     }
                     break;
             }
@@ -56,7 +56,7 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose() => _fonts.Dispose();
 
-    private unsafe void DrawLabel(UiLabel label, PixelRect area, System.Numerics.Vector4 color, float scale)
+    private unsafe void DrawLabel(UiLabel label, PixelRect area, Vector4 color, float scale)
     {
         if (label.Text.Length == 0 || color.W <= 0f)
         {
@@ -72,7 +72,7 @@ public sealed class UiRenderer : IDisposable
         Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), pixels, 0f, SceneRenderer.ToColor(color));
     }
 
-    private static void Fill(PixelRect area, UiShape shape, float radius, System.Numerics.Vector4 color)
+    private static void Fill(PixelRect area, UiShape shape, float radius, Vector4 color)
     {
         if (color.W <= 0f)
         {
@@ -96,13 +96,13 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>Dark on a light fill, white on a dark or clear one.</summary>
-    private static Color IconColor(System.Numerics.Vector4 fill)
+    private static Color IconColor(Vector4 fill)
     {
         var luminance = (0.3f * fill.X) + (0.59f * fill.Y) + (0.11f * fill.Z);
         var alpha = fill.W < 0.05f ? 1f : fill.W;
         return luminance > 0.6f && fill.W >= 0.05f
-            ? SceneRenderer.ToColor(new System.Numerics.Vector4(0.12f, 0.12f, 0.14f, alpha))
-            : SceneRenderer.ToColor(new System.Numerics.Vector4(1f, 1f, 1f, alpha));
+            ? SceneRenderer.ToColor(new Vector4(0.12f, 0.12f, 0.14f, alpha))
+            : SceneRenderer.ToColor(new Vector4(1f, 1f, 1f, alpha));
     }
 
     private void Use(uint texture)
