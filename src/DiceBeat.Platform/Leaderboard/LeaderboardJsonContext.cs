@@ -1,0 +1,8 @@
+using System.Text.Json.Serialization;
+
+namespace DiceBeat.Platform.Leaderboard;
+
+/// <summary>Serialisers made at compile time (no reflection at run time).</summary>
+[JsonSourceGenerationOptions(PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+[JsonSerializable(typeof(EventLogEntry))]
+internal sealed partial class LeaderboardJsonContext : JsonSerializerContext;

@@ -1,0 +1,75 @@
+using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Storage;
+
+namespace DiceBeat.Platform.Leaderboard;
+
+/// <summary>
+/// The online leaderboard client, which the game uses as its event log. Its one operation, <see cref="AddEntry"/>,
+/// appends the entry to the event log file in the progress folder and, when an endpoint is set, posts it there in
+/// the background. It never waits and never throws into the game. The first instance wins and survives reloads.
+/// </summary>
+public sealed class OnlineLeaderboard : Component
+{
+    public const string FileName = "events.jsonl";
+    public const string EndpointSetting = "eventLogEndpoint";
+    public const string AccessCodeSetting = "eventLogAccessCode";
+
+    private EventLogWriter? _writer;
+
+    public static OnlineLeaderboard? Instance { get; private set; }
+
+    /// <summary>The device's clock, as the records and the log read it.</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>The local event log file; none when null. Set before the object joins the scene.</summary>
+    public string? EventLogPath { get; set; }
+
+    /// <summary>Where entries are posted as JSON; none when null. Set before the object joins the scene.</summary>
+    public string? Endpoint { get; set; }
+
+    /// <summary>Sent with every post as a bearer token, over https only. Never logged.</summary>
+    public string? AccessCode { get; set; }
+
+    /// <summary>A detached "OnlineLeaderboard" object set up from the settings <see cref="EndpointSetting"/> and
+    /// <see cref="AccessCodeSetting"/>, keeping its file in <paramref name="progressFolder"/> (no file when null).</summary>
+    public static GameObject Build(SettingsFile settings, string? progressFolder)
+    {
+        var root = new GameObject("OnlineLeaderboard");
+        var leaderboard = root.AddComponent<OnlineLeaderboard>();
+        leaderboard.EventLogPath = progressFolder is null ? null : Path.Combine(progressFolder, FileName);
+        leaderboard.Endpoint = settings.GetString(EndpointSetting);
+        leaderboard.AccessCode = settings.GetString(AccessCodeSetting);
+        return root;
+    }
+
+    public void AddEntry(string name, int score) => _writer?.Add(new EventLogEntry(name, score, Clock.GetLocalNow()));
+
+    protected override void Awake()
+    {
+        if (Instance is not null && !Instance.IsDestroyed && Instance.GameObject.Scene == GameObject.Scene)
+        {
+            Scene.DestroyNow(GameObject);
+            return;
+        }
+        Instance = this;
+        Scene.KeepAcrossReload(GameObject);
+        _writer = new EventLogWriter(EventLogPath, Endpoint, AccessCode);
+    }
+
+    protected override void Update()
+    {
+        while (_writer!.TryTakeNote(out var line))
+        {
+            Scene.Log.Write(line);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+        _writer?.Dispose();
+    }
+}

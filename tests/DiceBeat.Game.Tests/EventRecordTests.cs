@@ -1,0 +1,189 @@
+using System.Text.Json;
+using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Storage;
+using DiceBeat.Platform.Leaderboard;
+
+namespace DiceBeat.Game.Tests;
+
+public sealed class EventRecordTests : IDisposable
+{
+    private static readonly DateTimeOffset GameOverTime = new(2024, 3, 5, 14, 7, 9, TimeSpan.Zero);
+
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "dicebeat-events-" + Guid.NewGuid().ToString("N"));
+    private readonly Scene _scene = new(SceneServices.Headless(1));
+    private GameObject? _client;
+
+    public void Dispose()
+    {
+        _scene.DestroyNow(_client);
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    private string EventLog => Path.Combine(_folder, OnlineLeaderboard.FileName);
+
+    private OnlineLeaderboard StartClient(params DateTimeOffset[] clockReadings) => StartClient(new Dictionary<string, string>(), clockReadings);
+
+    private OnlineLeaderboard StartClient(Dictionary<string, string> settings, params DateTimeOffset[] clockReadings)
+    {
+        _client = OnlineLeaderboard.Build(new SettingsFile(settings, _scene.Log), _folder);
+        var leaderboard = _client.GetComponent<OnlineLeaderboard>()!;
+        leaderboard.Clock = new ReadingsClock(clockReadings.Length > 0 ? clockReadings : [GameOverTime]);
+        _scene.Add(_client);
+        return leaderboard;
+    }
+
+    /// <summary>Closes the client, which writes what is queued, and reads the event log back.</summary>
+    private List<(string Name, int Score)> PostedRecords()
+    {
+        _scene.DestroyNow(_client);
+        return File.ReadAllLines(EventLog).Select(line =>
+        {
+            using var json = JsonDocument.Parse(line);
+            return (json.RootElement.GetProperty("name").GetString()!, json.RootElement.GetProperty("score").GetInt32());
+        }).ToList();
+    }
+
+    private IEnumerable<string> LogLines => _scene.Log.RecentLines;
+
+    /// <summary>Steps frames while the client's background work goes on, for a bounded real time.</summary>
+    private void FramesUntil(Func<bool> done)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!done() && DateTime.UtcNow < deadline)
+        {
+            _scene.Frame();
+            Thread.Sleep(5);
+        }
+        Assert.True(done());
+    }
+
+    [Fact]
+    public void Every_layout_of_name_is_prefix_then_mode_then_separator_then_the_twelve_digit_time()
+    {
+        StartClient();
+
+        EventRecord.PostWithMode("GO_", 2);
+        EventRecord.PostWithMode("Game_", 0);
+        EventRecord.PostWithMode("GOA_", 3);
+        EventRecord.PostWithModeAndSeparator("SPC", 2);
+        EventRecord.PostWithModeAndSeparator("ESPC", 1);
+        EventRecord.PostWithModeAndSeparator("DSPC", 3);
+        EventRecord.Post("Rock");
+        EventRecord.Post("ENR2_");
+        EventRecord.Post("BUY1_");
+
+        Assert.Equal(
+        [
+            ("GO_2240305140709", 5140709), ("Game_0240305140709", 5140709), ("GOA_3240305140709", 5140709),
+            ("SPC2_240305140709", 5140709), ("ESPC1_240305140709", 5140709), ("DSPC3_240305140709", 5140709),
+            ("Rock240305140709", 5140709), ("ENR2_240305140709", 5140709), ("BUY1_240305140709", 5140709),
+        ], PostedRecords());
+    }
+
+    [Theory]
+    [InlineData("2024-03-01T00:00:05", 1_000_005)]
+    [InlineData("2024-03-05T14:07:09", 5_140_709)]
+    [InlineData("2023-12-31T23:59:59", 31_235_959)]
+    [InlineData("2024-02-10T00:00:00", 10_000_000)]
+    public void The_score_is_the_day_and_time_read_as_one_number(string localTime, int score) =>
+        Assert.Equal(score, EventRecord.Score(DateTimeOffset.Parse(localTime, System.Globalization.CultureInfo.InvariantCulture)));
+
+    [Fact]
+    public void Name_and_score_come_from_two_readings_of_the_clock_and_records_within_one_second_share_a_name()
+    {
+        var endOfJanuary = new DateTimeOffset(2024, 1, 31, 23, 59, 59, TimeSpan.Zero);
+        var noon = new DateTimeOffset(2024, 6, 1, 12, 0, 0, TimeSpan.Zero);
+        // Readings in turn: name, score, the log's time stamp — for each record.
+        StartClient(endOfJanuary, endOfJanuary.AddSeconds(1), endOfJanuary, noon.AddMilliseconds(100), noon.AddMilliseconds(200), noon, noon.AddMilliseconds(900), noon.AddMilliseconds(950));
+
+        EventRecord.Post("Cont");
+        EventRecord.Post("Coins");
+        EventRecord.Post("Coins");
+
+        Assert.Equal([("Cont240131235959", 1_000_000), ("Coins240601120000", 1_120_000), ("Coins240601120000", 1_120_000)], PostedRecords());
+    }
+
+    [Fact]
+    public void Each_line_of_the_event_log_holds_name_score_and_local_time()
+    {
+        StartClient(new DateTimeOffset(2024, 3, 5, 14, 7, 9, TimeSpan.FromHours(1)));
+
+        EventRecord.Post("Scr");
+        PostedRecords();
+
+        var line = Assert.Single(File.ReadAllLines(EventLog));
+        Assert.Equal("""{"name":"Scr240305140709","score":5140709,"localTime":"2024-03-05T14:07:09+01:00"}""", line);
+    }
+
+    [Fact]
+    public void Posting_without_a_leaderboard_client_in_the_scene_does_nothing()
+    {
+        EventRecord.Post("Rock");
+        Assert.Null(OnlineLeaderboard.Instance);
+    }
+
+    [Fact]
+    public void A_slow_endpoint_never_holds_up_a_frame_and_its_failure_is_said_once_without_the_access_code()
+    {
+        using var server = new NetworkCheckTestServer(new Dictionary<string, string> { ["/events"] = NetworkCheckTestServer.Answer(500, "") }, held: true);
+        StartClient(new Dictionary<string, string> { ["eventLogEndpoint"] = server.Url("/events"), ["eventLogAccessCode"] = "s3cret-Code" });
+
+        EventRecord.PostWithMode("GO_", 1);
+        _scene.Frame();
+        Assert.True(server.WaitForRequests(1));
+        // The upload is under way and unanswered, and the game goes on frame by frame.
+        _scene.Frames(10);
+        Assert.DoesNotContain(LogLines, l => l.StartsWith("Event log", StringComparison.Ordinal));
+        server.Hold.Set();
+        FramesUntil(() => LogLines.Any(l => l.Contains("not uploaded", StringComparison.Ordinal)));
+        _scene.Frames(5);
+
+        Assert.Equal(["Event log: a record was not uploaded (HTTP 500)"], LogLines.Where(l => l.StartsWith("Event log", StringComparison.Ordinal)));
+        Assert.DoesNotContain(LogLines, l => l.Contains("s3cret", StringComparison.Ordinal));
+        Assert.True(server.Requests.TryPeek(out var request));
+        Assert.StartsWith("POST /events ", request);
+        Assert.Contains("Authorization: Bearer s3cret-Code", request);
+        Assert.EndsWith("""{"name":"GO_1240305140709","score":5140709,"localTime":"2024-03-05T14:07:09+00:00"}""", request);
+        Assert.Equal([("GO_1240305140709", 5140709)], PostedRecords());
+    }
+
+    [Fact]
+    public void A_down_endpoint_costs_one_log_line_per_record_and_the_records_are_kept_locally()
+    {
+        StartClient(new Dictionary<string, string> { ["eventLogEndpoint"] = $"http://127.0.0.1:{NetworkCheckTestServer.ClosedPort()}/events" });
+
+        EventRecord.Post("Rock");
+        EventRecord.Post("Cont");
+        FramesUntil(() => LogLines.Count(l => l.Contains("not uploaded", StringComparison.Ordinal)) == 2);
+
+        Assert.Equal(["Rock240305140709", "Cont240305140709"], PostedRecords().Select(r => r.Name));
+    }
+
+    [Theory]
+    [InlineData("http://events.invalid/log", "code", "Event log: an access code is only sent over https; records are kept on this device only")]
+    [InlineData("ftp://events.invalid/log", "", "Event log: the endpoint is not an http or https address; records are kept on this device only")]
+    [InlineData("not an address", "", "Event log: the endpoint is not an http or https address; records are kept on this device only")]
+    public void An_endpoint_that_is_unfit_is_refused_once_and_the_records_stay_local(string endpoint, string accessCode, string said)
+    {
+        StartClient(new Dictionary<string, string> { ["eventLogEndpoint"] = endpoint, ["eventLogAccessCode"] = accessCode });
+
+        EventRecord.Post("Rock");
+        _scene.Frames(3);
+
+        Assert.Equal([said], LogLines.Where(l => l.StartsWith("Event log", StringComparison.Ordinal)));
+        Assert.Single(PostedRecords());
+    }
+
+    /// <summary>A clock that gives the readings in turn (then keeps the last), in the zone of the first reading.</summary>
+    private sealed class ReadingsClock(DateTimeOffset[] readings) : TimeProvider
+    {
+        private int _next;
+
+        public override TimeZoneInfo LocalTimeZone { get; } = TimeZoneInfo.CreateCustomTimeZone("Test", readings[0].Offset, "Test", "Test");
+
+        public override DateTimeOffset GetUtcNow() => readings[Math.Min(_next++, readings.Length - 1)].ToUniversalTime();
+    }
+}
