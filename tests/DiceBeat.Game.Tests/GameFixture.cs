@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Ui;
 using DiceBeat.Game.Content;
 using Tumbleway;
 
@@ -57,6 +58,45 @@ public sealed class GameFixture
         die.Transform.LocalRotation = rotation;
         die.GetComponent<DiceFlip>()!.center.Transform.LocalPosition = slot;
         return die;
+    }
+
+    /// <summary>Presses and releases the pointer over the UI object named <paramref name="name"/>.</summary>
+    public void Click(string name)
+    {
+        var target = Find(name) ?? throw new InvalidOperationException($"no UI object {name}");
+        var centre = Scene.Ui.ScreenRect(target.GetComponent<UiRect>()!).Center;
+        Scene.Input.SetPointer(centre, true);
+        Scene.Frame();
+        Scene.Input.SetPointer(centre, false);
+        Scene.Frame();
+    }
+
+    public GameObject? Find(string name)
+    {
+        foreach (var root in Scene.Roots)
+        {
+            if (Find(root.Transform, name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? Find(Transform at, string name)
+    {
+        if (at.GameObject.Name == name)
+        {
+            return at.GameObject;
+        }
+        foreach (var child in at.Children)
+        {
+            if (Find(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
     }
 
     public static Vector3 Slot(int x, int z) => new(x, DiceSpawner.BoardHeight, z);

@@ -111,12 +111,14 @@ public static class DiceBeatScene
         game.modeText = screen.ModeText;
         game.movesLeftLabelText = screen.MovesLeftCaption;
         game.powerupsPanel = screen.PowerUpsPanel;
-        game.chainScoreLabel = screen.ChainScoreCaption;
+        game.chainScoreLabel = screen.ChainScoreCaption.GameObject;
         game.chainScore = screen.ChainScore.GameObject;
         game.movesLeftLabel = screen.MovesLeftCaption.GameObject;
         game.movesLeft = screen.MovesLeft.GameObject;
         game.usePowerUpPanel = screen.UsePowerUpPanel;
         game.specialCharacterLockUI = screen.SpecialLock;
+        game.mobileControllerImage = screen.DpadImage;
+        game.mobileControllerBg = screen.DpadBackground;
     }
 
     /// <summary>A manager of this scene only: its object is built, wired and added.</summary>

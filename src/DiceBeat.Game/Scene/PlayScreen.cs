@@ -1,16 +1,31 @@
+using System.Numerics;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Ui;
 
 namespace DiceBeat.Game.Content;
 
-/// <summary>The controls and labels of the start and play screens that the session shows and hides.</summary>
+/// <summary>The controls and labels of the start and play screens that the session shows and hides: the score and
+/// countdown at the top, the board in the middle band, the view button, the direction pad and the start screen's
+/// buttons at the bottom.</summary>
 internal sealed class PlayScreen
 {
-    private readonly GameObject _root = new("Play Screen");
+    private PlayScreen(GameObject root) => Root = root;
 
-    private PlayScreen()
-    {
-    }
+    public GameObject Root { get; }
+
+    public UiLabel ModeText { get; private set; } = null!;
+
+    public UiLabel ChainScoreCaption { get; private set; } = null!;
+
+    public UiLabel ChainScore { get; private set; } = null!;
+
+    public UiLabel MovesLeftCaption { get; private set; } = null!;
+
+    public UiLabel MovesLeft { get; private set; } = null!;
+
+    public UiLabel Intro { get; private set; } = null!;
+
+    public GameObject ComboText { get; private set; } = null!;
 
     public GameObject SwitchView { get; private set; } = null!;
 
@@ -26,67 +41,91 @@ internal sealed class PlayScreen
 
     public GameObject DpadRight { get; private set; } = null!;
 
+    public UiImage DpadImage { get; private set; } = null!;
+
+    public UiImage DpadBackground { get; private set; } = null!;
+
     public GameObject CharacterSelection { get; private set; } = null!;
 
     public GameObject ChooserSwipeHint { get; private set; } = null!;
 
-    public UiLabel ModeText { get; private set; } = null!;
-
-    public UiLabel MovesLeftCaption { get; private set; } = null!;
-
     public GameObject PowerUpsPanel { get; private set; } = null!;
-
-    public GameObject ChainScoreCaption { get; private set; } = null!;
-
-    public UiLabel ChainScore { get; private set; } = null!;
-
-    public UiLabel MovesLeft { get; private set; } = null!;
 
     public GameObject UsePowerUpPanel { get; private set; } = null!;
 
     public GameObject SpecialLock { get; private set; } = null!;
 
-    public GameObject ComboText { get; private set; } = null!;
-
-    public UiLabel Intro { get; private set; } = null!;
+    public StartControls StartControls { get; private set; } = null!;
 
     public static PlayScreen Build(Scene scene, int mode)
     {
-        var screen = new PlayScreen();
-        screen.SwitchView = screen.Hidden("Switch View");
-        screen.SwipeHint = screen.Hidden("Swipe Hint");
-        screen.Dpad = screen.Hidden("Dpad");
-        screen.DpadUp = new GameObject("Dpad Up", screen.Dpad.Transform);
-        screen.DpadDown = new GameObject("Dpad Down", screen.Dpad.Transform);
-        screen.DpadLeft = new GameObject("Dpad Left", screen.Dpad.Transform);
-        screen.DpadRight = new GameObject("Dpad Right", screen.Dpad.Transform);
-        screen.CharacterSelection = new GameObject("Character Selection", screen._root.Transform);
-        screen.ChooserSwipeHint = new GameObject("Chooser Swipe Hint", screen._root.Transform);
-        screen.ModeText = screen.Text("Mode", GameScript.ModeText(mode));
-        screen.MovesLeftCaption = screen.Text("Moves Left Caption", GameScript.MovesLeftCaption(mode));
-        screen.MovesLeftCaption.GameObject.SetActive(false);
-        screen.MovesLeft = screen.Text("Moves Left", "");
-        screen.MovesLeft.GameObject.SetActive(false);
-        screen.ChainScoreCaption = screen.Text("Chain Score Caption", "CHAIN").GameObject;
-        screen.ChainScoreCaption.SetActive(false);
-        screen.ChainScore = screen.Text("Chain Score", "0");
-        screen.ChainScore.GameObject.SetActive(false);
-        screen.PowerUpsPanel = screen.Hidden("Power-ups Panel");
-        screen.UsePowerUpPanel = screen.Hidden("Use Power-up Panel");
-        screen.SpecialLock = screen.Hidden("Special Lock");
-        screen.ComboText = screen.Hidden("Combo");
-        screen.Intro = screen.Text("Round Intro", "");
+        var root = new GameObject("Play Screen");
+        root.AddComponent<UiRect>().Fill();
+        var screen = new PlayScreen(root);
+        var at = root.Transform;
+        var classic = mode >= 2;
+
+        screen.ModeText = Ui.Label("Mode Text", at, Ui.Top, new Vector2(0f, 70f), new Vector2(1000f, 70f), 46f, GameScript.ModeText(mode), Ui.Dim);
+        screen.ChainScoreCaption = Ui.Label("Chain Score Caption", at, Ui.TopLeft, new Vector2(60f, 170f), new Vector2(460f, 56f), 38f, "CHAIN SCORE", Ui.Dim);
+        screen.ChainScoreCaption.Alignment = UiAlignment.Left;
+        screen.ChainScore = Ui.Label("Chain Score", at, Ui.TopLeft, new Vector2(60f, 230f), new Vector2(460f, 120f), 100f, "0", Ui.Text);
+        screen.ChainScore.Alignment = UiAlignment.Left;
+        screen.MovesLeftCaption = Ui.Label("Moves Left Caption", at, Ui.TopRight, new Vector2(-60f, 170f), new Vector2(460f, 56f), 38f, GameScript.MovesLeftCaption(mode), Ui.Dim);
+        screen.MovesLeftCaption.Alignment = UiAlignment.Right;
+        screen.MovesLeft = Ui.Label("Moves Left", at, Ui.TopRight, new Vector2(-60f, 230f), new Vector2(460f, 120f), 100f, "5", Ui.Text);
+        screen.MovesLeft.Alignment = UiAlignment.Right;
+        foreach (var label in (UiLabel[])[screen.ChainScoreCaption, screen.ChainScore, screen.MovesLeftCaption, screen.MovesLeft])
+        {
+            label.GameObject.SetActive(false);
+        }
+        screen.Intro = Ui.Label("Round Intro", at, Ui.Centre, new Vector2(0f, -520f), new Vector2(900f, 200f), 150f, "", Ui.Text);
         screen.Intro.GameObject.SetActive(false);
-        scene.Add(screen._root);
+        screen.ComboText = Parts.Hidden(Ui.Label("Combo", at, Ui.Centre, new Vector2(0f, -380f), new Vector2(900f, 120f), 90f, "COMBO!", Ui.Accent).GameObject);
+
+        screen.SwitchView = Parts.Hidden(Ui.Button("Switch View", at, Ui.BottomRight, new Vector2(-50f, -60f), new Vector2(240f, 120f), "VIEW",
+            () => GameScript.Instance!.SwitchView()).GameObject);
+        screen.SwipeHint = Parts.Hidden(Ui.Label("Swipe Hint", at, Ui.Bottom, new Vector2(0f, -300f), new Vector2(1000f, 60f), 40f, "DRAG A DIE TO ROLL IT", Ui.Dim).GameObject);
+        screen.BuildDpad(at);
+
+        screen.CharacterSelection = Ui.Label("Character Selection", at, Ui.Bottom, new Vector2(0f, -640f), new Vector2(1000f, 60f), 40f,
+            "A CHARACTER WALKS THE DICE", Ui.Dim).GameObject;
+        screen.CharacterSelection.SetActive(classic);
+        screen.ChooserSwipeHint = Ui.Label("Chooser Swipe Hint", at, Ui.Bottom, new Vector2(0f, -580f), new Vector2(1000f, 50f), 34f,
+            "USE THE ARROWS TO WALK", Ui.Dim).GameObject;
+        screen.ChooserSwipeHint.SetActive(classic);
+        screen.PowerUpsPanel = Parts.Hidden(Ui.Box("Power-ups Panel", at, Ui.BottomLeft, new Vector2(40f, -60f), new Vector2(300f, 300f)));
+        screen.UsePowerUpPanel = Parts.Hidden(Ui.Box("Use Power-up Panel", at, Ui.Centre, Vector2.Zero, new Vector2(800f, 500f)));
+        screen.SpecialLock = Parts.Hidden(Ui.Box("Special Lock", at, Ui.BottomLeft, new Vector2(40f, -380f), new Vector2(120f, 120f)));
+        screen.StartControls = StartControls.Build(at);
+        scene.Add(root);
         return screen;
     }
 
-    private GameObject Hidden(string name) => Parts.Hidden(new GameObject(name, _root.Transform));
-
-    private UiLabel Text(string name, string text)
+    /// <summary>The direction pad of the classic modes: a round base with a knob and four arrow buttons that push
+    /// the virtual axes.</summary>
+    private void BuildDpad(Transform at)
     {
-        var label = new GameObject(name, _root.Transform).AddComponent<UiLabel>();
-        label.Text = text;
-        return label;
+        Dpad = Parts.Hidden(Ui.Box("Dpad", at, Ui.Bottom, new Vector2(0f, -60f), new Vector2(440f, 440f)));
+        DpadBackground = Dpad.AddComponent<UiImage>();
+        DpadBackground.Shape = UiShape.Circle;
+        DpadBackground.Color = Ui.Control;
+        DpadImage = Ui.Box("Knob", Dpad.Transform, Ui.Centre, Vector2.Zero, new Vector2(110f)).AddComponent<UiImage>();
+        DpadImage.Shape = UiShape.Circle;
+        DpadImage.Color = Ui.Dim;
+        DpadUp = Arrow("Dpad Up", Ui.Top, new Vector2(0f, 1f), UiIcon.ArrowUp);
+        DpadDown = Arrow("Dpad Down", Ui.Bottom, new Vector2(0f, -1f), UiIcon.ArrowDown);
+        DpadLeft = Arrow("Dpad Left", new Vector2(0f, 0.5f), new Vector2(-1f, 0f), UiIcon.ArrowLeft);
+        DpadRight = Arrow("Dpad Right", new Vector2(1f, 0.5f), new Vector2(1f, 0f), UiIcon.ArrowRight);
+    }
+
+    private GameObject Arrow(string name, Vector2 anchor, Vector2 direction, string icon)
+    {
+        var arrow = Ui.Box(name, Dpad.Transform, anchor, Vector2.Zero, new Vector2(150f));
+        var image = arrow.AddComponent<UiImage>();
+        image.Shape = UiShape.Rounded;
+        image.Color = Ui.Accent;
+        image.Icon = icon;
+        arrow.AddComponent<DpadButton>().direction = direction;
+        return arrow;
     }
 }

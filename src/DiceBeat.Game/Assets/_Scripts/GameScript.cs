@@ -59,6 +59,11 @@ public sealed class GameScript : Component
 
     public GameObject DpadRight = null!;
 
+    /// <summary>Images of the on-screen controller, enabled in the classic modes.</summary>
+    public UiImage mobileControllerImage = null!;
+
+    public UiImage mobileControllerBg = null!;
+
     /// <summary>The character of the classic modes.</summary>
     public GameObject character = null!;
 

@@ -227,6 +227,8 @@ public sealed class GameManager : Component
         var game = GameScript.Instance!;
         game.wall.SetActive(false);
         game.switchView.SetActive(false);
+        game.mobileControllerImage.Enabled = false;
+        game.mobileControllerBg.Enabled = false;
         game.mobileDpad.SetActive(false);
         game.text_swipe.SetActive(false);
         game.characterSelectionUI.SetActive(false);

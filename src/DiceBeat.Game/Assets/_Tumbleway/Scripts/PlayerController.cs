@@ -44,6 +44,8 @@ public sealed class PlayerController : Component
         if (game.IsClassicMode)
         {
             game.switchView.SetActive(false);
+            game.mobileControllerImage.Enabled = true;
+            game.mobileControllerBg.Enabled = true;
             game.mobileDpad.SetActive(true);
             game.character.SetActive(true);
             game.text_swipe.SetActive(false);
@@ -52,6 +54,8 @@ public sealed class PlayerController : Component
         else
         {
             game.switchView.SetActive(true);
+            game.mobileControllerImage.Enabled = false;
+            game.mobileControllerBg.Enabled = false;
             game.mobileDpad.SetActive(false);
             game.character.SetActive(false);
             game.text_swipe.SetActive(false);
