@@ -1,5 +1,7 @@
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Rendering;
+using DiceBeat.Engine.Ui;
+using DiceBeat.Game.Content.Sounds;
 using DiceBeat.Platform.GameServices;
 using Tumbleway;
 
@@ -40,15 +42,15 @@ public static class DiceBeatScene
         var cameras = CameraRig.Build(scene);
         var board = Board.Build(scene);
         DiceEffects.Build(board.Dice);
-        var characters = Characters.Build(scene);
         var walkers = CharacterModels.Build(scene);
+        var templates = PlayerTemplates.For(walkers.Walkers);
         var mode = GameScript.Instance?.gameMode ?? 2;
         var screen = PlayScreen.Build(scene, mode);
         Controls.Build(screen);
 
         Persistent(scene, () => GameScript.Instance, game =>
         {
-            WireGameScript(game, cameras, board, characters, screen);
+            WireGameScript(game, cameras, board, screen);
             walkers.Wire(game);
         });
         Persistent(scene, () => ValidationManager.Instance, validation =>
@@ -65,7 +67,8 @@ public static class DiceBeatScene
             unlocker.achievements = Achievements.Thresholds;
         });
         Persistent<GameController>(scene, () => GameController.Instance, _ => { });
-        Persistent(scene, () => CharacterManager.Instance, manager => manager.characters = characters.Templates);
+        scene.Add(SoundSetup.Build());
+        Persistent(scene, () => CharacterManager.Instance, manager => manager.characters = templates);
 
         Manager<DiceSpawner>(scene, spawner => spawner.dicePrefabNotSpawned.AddRange(board.Dice));
         Manager<DiceInfo>(scene, info => info.diceInfo = board.DiceInfoPanel);
@@ -87,11 +90,11 @@ public static class DiceBeatScene
         });
         Hazards.Build(scene, PowerUpManager.Instance!.rocketPowerUp);
         Manager<UIManager>(scene, _ => { });
-        Manager<GameManager>(scene, session => session.playerPrefab = characters.Templates[0]);
+        Manager<GameManager>(scene, session => session.playerPrefab = templates[0]);
         Manager<RoundIntro>(scene, intro => intro.label = screen.Intro);
     }
 
-    private static void WireGameScript(GameScript game, CameraRig cameras, Board board, Characters characters, PlayScreen screen)
+    private static void WireGameScript(GameScript game, CameraRig cameras, Board board, PlayScreen screen)
     {
         game.wall = board.Wall;
         game.switchView = screen.SwitchView;
@@ -101,8 +104,6 @@ public static class DiceBeatScene
         game.DpadDown = screen.DpadDown;
         game.DpadLeft = screen.DpadLeft;
         game.DpadRight = screen.DpadRight;
-        game.character = characters.Walker;
-        game.charaterList = [characters.Walker];
         game.characterSelectionUI = screen.CharacterSelection;
         game.textSwipe = screen.ChooserSwipeHint;
         game.topViewCameraTransform = cameras.Top;
@@ -117,8 +118,9 @@ public static class DiceBeatScene
         game.movesLeft = screen.MovesLeft.GameObject;
         game.usePowerUpPanel = screen.UsePowerUpPanel;
         game.specialCharacterLockUI = screen.SpecialLock;
-        game.mobileControllerImage = screen.DpadImage;
-        game.mobileControllerBg = screen.DpadBackground;
+        var joystick = screen.Dpad.Transform.Find("Joystick")!;
+        game.mobileControllerImage = joystick.Find("Joystick Knob")!.GameObject.GetComponent<UiImage>()!;
+        game.mobileControllerBg = joystick.GameObject.GetComponent<UiImage>()!;
     }
 
     /// <summary>A manager of this scene only: its object is built, wired and added.</summary>

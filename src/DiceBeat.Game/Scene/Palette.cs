@@ -30,5 +30,4 @@ internal static class Palette
     public static readonly Vector4 Tile = new(0.86f, 0.84f, 0.78f, 1f);
     public static readonly Vector4 Frame = new(0.36f, 0.27f, 0.20f, 1f);
     public static readonly Vector4 Wall = new(0.30f, 0.34f, 0.40f, 1f);
-    public static readonly Vector4 Character = new(0.95f, 0.55f, 0.35f, 1f);
 }

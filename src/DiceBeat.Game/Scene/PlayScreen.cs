@@ -41,10 +41,6 @@ internal sealed class PlayScreen
 
     public GameObject DpadRight { get; private set; } = null!;
 
-    public UiImage DpadImage { get; private set; } = null!;
-
-    public UiImage DpadBackground { get; private set; } = null!;
-
     public GameObject CharacterSelection { get; private set; } = null!;
 
     public GameObject ChooserSwipeHint { get; private set; } = null!;
@@ -101,31 +97,14 @@ internal sealed class PlayScreen
         return screen;
     }
 
-    /// <summary>The direction pad of the classic modes: a round base with a knob and four arrow buttons that push
-    /// the virtual axes.</summary>
+    /// <summary>The group of the classic modes' on-screen controls; the controls themselves are built into it by
+    /// <see cref="Controls"/>.</summary>
     private void BuildDpad(Transform at)
     {
-        Dpad = Parts.Hidden(Ui.Box("Dpad", at, Ui.Bottom, new Vector2(0f, -60f), new Vector2(440f, 440f)));
-        DpadBackground = Dpad.AddComponent<UiImage>();
-        DpadBackground.Shape = UiShape.Circle;
-        DpadBackground.Color = Ui.Control;
-        DpadImage = Ui.Box("Knob", Dpad.Transform, Ui.Centre, Vector2.Zero, new Vector2(110f)).AddComponent<UiImage>();
-        DpadImage.Shape = UiShape.Circle;
-        DpadImage.Color = Ui.Dim;
-        DpadUp = Arrow("Dpad Up", Ui.Top, new Vector2(0f, 1f), UiIcon.ArrowUp);
-        DpadDown = Arrow("Dpad Down", Ui.Bottom, new Vector2(0f, -1f), UiIcon.ArrowDown);
-        DpadLeft = Arrow("Dpad Left", new Vector2(0f, 0.5f), new Vector2(-1f, 0f), UiIcon.ArrowLeft);
-        DpadRight = Arrow("Dpad Right", new Vector2(1f, 0.5f), new Vector2(1f, 0f), UiIcon.ArrowRight);
-    }
-
-    private GameObject Arrow(string name, Vector2 anchor, Vector2 direction, string icon)
-    {
-        var arrow = Ui.Box(name, Dpad.Transform, anchor, Vector2.Zero, new Vector2(150f));
-        var image = arrow.AddComponent<UiImage>();
-        image.Shape = UiShape.Rounded;
-        image.Color = Ui.Accent;
-        image.Icon = icon;
-        arrow.AddComponent<DpadButton>().direction = direction;
-        return arrow;
+        Dpad = Parts.Hidden(new GameObject("Dpad", at));
+        DpadUp = new GameObject("Dpad Up", Dpad.Transform);
+        DpadDown = new GameObject("Dpad Down", Dpad.Transform);
+        DpadLeft = new GameObject("Dpad Left", Dpad.Transform);
+        DpadRight = new GameObject("Dpad Right", Dpad.Transform);
     }
 }

@@ -95,6 +95,8 @@ public sealed class DiceSpawner : Component
         availableSlot.RemoveAt(slotIndex);
         dicePrefabSpawned.Add(die);
         dicePrefabNotSpawned.RemoveAt(poolIndex);
+        var sound = SoundManager.Instance!;
+        sound.PlaySound(sound.spawnSound, false, true, 1f);
         if (availableSlot.Count <= FullBoardLimit)
         {
             EndRound();

@@ -109,6 +109,8 @@ public sealed class GameManager : Component
         Scene.Time.TargetFrameRate = targetFrameRate;
         ScoreManager.Instance!.Reset();
         PrepareGame();
+        var sound = SoundManager.Instance!;
+        sound.PlayMusic(sound.background, true);
         cameraController = Scene.MainCamera?.GameObject.GetComponent<CameraController>();
     }
 
@@ -128,6 +130,8 @@ public sealed class GameManager : Component
     /// and the play screen is hidden.</summary>
     public void GameOver()
     {
+        var sound = SoundManager.Instance!;
+        sound.PlaySound(sound.gameOver, false, true, 1f);
         GameState = GameState.GameOver;
         _gameCount++;
         HidePlayScreen();
