@@ -4,6 +4,7 @@ using System.Numerics;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Maths;
 using DiceBeat.Engine.Routines;
+using Tumbleway;
 
 /// <summary>
 /// Rolls its die one cell over a bottom edge, in steps of <see cref="step"/> degrees about one of the four pivots,
@@ -154,6 +155,10 @@ public sealed class DiceFlip : Component
             body.LocalPosition = new Vector3(TargetSlot.X, start.Y, TargetSlot.Z);
             center.Transform.Position = body.Position;
             Record(from);
+            if (SoundManager.Instance is { } sounds)
+            {
+                sounds.PlaySound(sounds.diceRoll, false, true, 1f);
+            }
             CountMove(game);
         }
         input = true;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Rendering;
 using DiceBeat.Engine.Routines;
 using DiceBeat.Engine.Ui;
 using Tumbleway;
@@ -176,6 +177,7 @@ public sealed class ValidationManager : Component
         game.canSpawn = false;
         isDestroying = true;
         var dragEnabled = !game.IsClassicMode;
+        var sounds = SoundManager.Instance;
         foreach (var die in diceForDestroy)
         {
             spawner.dicePrefabSpawned.Remove(die);
@@ -189,6 +191,16 @@ public sealed class ValidationManager : Component
             beat.approachSpeed = 0f;
             die.Transform.LocalScale = RestScale;
             beat.rocketExplosionEffect.Transform.LocalPosition = new Vector3(position.X, DiceSpawner.BoardHeight, position.Z);
+            var smoke = beat.rocketSmokeEffect.GetComponent<ParticleSystem>();
+            var face = die.GetComponent<Die>()!.value;
+            if (smoke is not null && face < beat.diceValueColors.Length)
+            {
+                smoke.StartColor = beat.diceValueColors[face];
+            }
+            if (sounds is not null)
+            {
+                sounds.PlaySound(sounds.diceExplode, false, true, 1f);
+            }
             beat.rocketExplosionEffect.SetActive(true);
             die.GetComponent<DragDice>()!.isDragEnable = dragEnabled;
         }
