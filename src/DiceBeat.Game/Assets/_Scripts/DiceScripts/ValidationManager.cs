@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using DiceBeat.Engine.Core;
-using DiceBeat.Engine.Rendering;
+using DiceBeat.Engine.Effects;
 using DiceBeat.Engine.Routines;
 using DiceBeat.Engine.Ui;
 using Tumbleway;
