@@ -161,6 +161,10 @@ public sealed class DiceFlip : Component
             }
             CountMove(game);
         }
+        if (classic)
+        {
+            game.character.GetComponent<CharacterController>()?.EnableMoving2();
+        }
         input = true;
         game.canSpawn = true;
     }

@@ -45,21 +45,36 @@ public sealed class DragDice : Component
 
     protected override void OnPointerDrag()
     {
-        if (!isDragEnable || !GameScript.Instance!.canSwipe)
+        if (!CanDrag)
         {
             return;
         }
         var camera = Scene.MainCamera!;
-        var world = Transform.Position;
-        screenPosition = camera.WorldToScreenPoint(world);
+        screenPosition = camera.WorldToScreenPoint(Transform.Position);
         var pointer = Scene.Input.PointerPosition;
-        offset = camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, screenPosition.Z)) - world;
+        Steer(camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, screenPosition.Z)) - Transform.Position);
+    }
+
+    /// <summary>A drag event with the pointer at <paramref name="pointerOffset"/> (world units) from the die's centre.</summary>
+    public void DragBy(Vector3 pointerOffset)
+    {
+        if (CanDrag)
+        {
+            Steer(pointerOffset);
+        }
+    }
+
+    private bool CanDrag => isDragEnable && GameScript.Instance!.canSwipe;
+
+    private void Steer(Vector3 pointerOffset)
+    {
+        offset = pointerOffset;
         var panel = DiceInfo.Instance?.diceInfo;
         if (panel is not null)
         {
             panel.Transform.LocalRotation = Transform.LocalRotation;
         }
-        RollTowardsPointer(world);
+        RollTowardsPointer(Transform.Position);
     }
 
     private void RollTowardsPointer(Vector3 world)

@@ -178,8 +178,10 @@ public sealed class ValidationManager : Component
         isDestroying = true;
         var dragEnabled = !game.IsClassicMode;
         var sounds = SoundManager.Instance;
+        var character = game.IsClassicMode ? game.character.GetComponent<CharacterController>() : null;
         foreach (var die in diceForDestroy)
         {
+            character?.DropOffDie(die);
             spawner.dicePrefabSpawned.Remove(die);
             spawner.dicePrefabNotSpawned.Add(die);
             var position = die.Transform.LocalPosition;
@@ -268,6 +270,10 @@ public sealed class ValidationManager : Component
         CancelInvoke(HideComboTextName);
         Invoke(HideComboTextName, ComboShownSeconds);
         isExplode = false;
+        foreach (var die in diceForDestroy)
+        {
+            die.GetComponent<BeatDice>()!.DiceCombinationIncreased();
+        }
         RestartExplosionTimer();
         isDiceCombinationIncrease = false;
     }

@@ -1,0 +1,220 @@
+using System.Numerics;
+using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Maths;
+
+namespace DiceBeat.Game.Tests;
+
+public sealed class DiceFlipTests
+{
+    private static float TurnedDegrees(Quaternion rotation) =>
+        Conventions.ToDegrees(2f * MathF.Acos(Math.Clamp(MathF.Abs(rotation.W), 0f, 1f)));
+
+    private static DiceFlip Flip(GameObject die) => die.GetComponent<DiceFlip>()!;
+
+    [Theory]
+    [InlineData(0, 9, 10)]
+    [InlineData(1, 9, 10)]
+    [InlineData(2, 15, 6)]
+    [InlineData(3, 15, 6)]
+    public void A_roll_turns_a_quarter_turn_in_steps_one_per_frame(int mode, int degrees, int steps)
+    {
+        var board = new ValidationBoard(mode);
+        var die = board.Lay((-2, -2, 5))[0];
+
+        Flip(die).MoveItUp();
+        Assert.Equal(degrees, TurnedDegrees(die.Transform.LocalRotation), 3);
+        Assert.False(Flip(die).input);
+        Assert.False(board.Fixture.Game.canSpawn);
+
+        board.Fixture.Frames(steps - 1);
+        Assert.False(Flip(die).input);
+        board.Scene.Frame();
+        Assert.True(Flip(die).input);
+        Assert.True(board.Fixture.Game.canSpawn);
+        Assert.Equal(90f, TurnedDegrees(die.Transform.LocalRotation), 3);
+    }
+
+    [Fact]
+    public void A_roll_moves_the_cells_and_ends_exactly_on_the_new_cell()
+    {
+        var board = new ValidationBoard();
+        var die = board.Lay((0, 0, 5))[0];
+
+        Flip(die).MoveItUp();
+        board.Fixture.Frames(10);
+
+        var spawner = board.Spawner;
+        Assert.Contains(GameFixture.Slot(0, 1), spawner.slotTaken);
+        Assert.DoesNotContain(GameFixture.Slot(0, 1), spawner.availableSlot);
+        Assert.Equal(GameFixture.Slot(0, 0), spawner.availableSlot[^1]);
+        Assert.DoesNotContain(GameFixture.Slot(0, 0), spawner.slotTaken);
+        Assert.Equal(GameFixture.Slot(0, 1), die.Transform.LocalPosition);
+        Assert.Equal(die.Transform.Position, Flip(die).center.Transform.Position);
+    }
+
+    [Fact]
+    public void Five_up_with_one_towards_the_back_rolled_back_shows_six_up_and_five_towards_the_back()
+    {
+        var board = new ValidationBoard();
+        var die = board.Lay((0, 0, 5))[0];
+        Assert.True(Conventions.SameVector(Vector3.UnitZ, die.Transform.TransformDirection(Vector3.UnitZ)));
+
+        Flip(die).MoveItUp();
+        board.Fixture.Frames(11);
+
+        Assert.Equal(6, die.GetComponent<Die>()!.value);
+        Assert.True(Conventions.SameVector(Vector3.UnitZ, die.Transform.TransformDirection(Vector3.UnitY)));
+    }
+
+    [Theory]
+    [InlineData("MoveItUp", 0, 1)]
+    [InlineData("MoveItDown", 0, -1)]
+    [InlineData("MoveItLeft", -1, 0)]
+    [InlineData("MoveItRight", 1, 0)]
+    public void Each_direction_rolls_one_cell_that_way(string entry, int columns, int rows)
+    {
+        var board = new ValidationBoard();
+        var die = board.Lay((0, 0, 5))[0];
+
+        typeof(DiceFlip).GetMethod(entry)!.Invoke(Flip(die), null);
+        board.Fixture.Frames(10);
+
+        Assert.Equal(GameFixture.Slot(columns, rows), die.Transform.LocalPosition);
+        Assert.Equal(GameFixture.Slot(0, 0), board.Spawner.availableSlot[^1]);
+    }
+
+    [Fact]
+    public void A_second_request_on_a_rolling_die_is_ignored_and_another_die_rolls_at_once()
+    {
+        var board = new ValidationBoard();
+        var dice = board.Lay((0, 0, 5), (2, 0, 5));
+
+        Flip(dice[0]).MoveItUp();
+        board.Scene.Frame();
+        Flip(dice[0]).MoveItRight();
+        Flip(dice[1]).MoveItUp();
+        Assert.False(Flip(dice[1]).input);
+        board.Fixture.Frames(12);
+
+        Assert.Equal(GameFixture.Slot(0, 1), dice[0].Transform.LocalPosition);
+        Assert.Equal(GameFixture.Slot(2, 1), dice[1].Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void The_counted_mode_shows_the_moves_left_and_places_a_die_every_fifth_roll()
+    {
+        var board = new ValidationBoard(mode: 1);
+        var die = board.Lay((0, 0, 5))[0];
+        var labels = new List<string>();
+
+        for (var roll = 0; roll < 5; roll++)
+        {
+            if (roll % 2 == 0)
+            {
+                Flip(die).MoveItUp();
+            }
+            else
+            {
+                Flip(die).MoveItDown();
+            }
+            board.Fixture.Frames(10);
+            labels.Add(board.Validation.movesLeftText!.Text);
+        }
+
+        Assert.Equal(["4", "3", "2", "1", "5"], labels);
+        Assert.Equal(0, board.Fixture.Game.rollCount);
+        Assert.Equal(2, board.Spawner.dicePrefabSpawned.Count);
+    }
+
+    [Fact]
+    public void A_roll_credit_is_spent_instead_of_counting_the_roll()
+    {
+        var board = new ValidationBoard(mode: 1);
+        var die = board.Lay((0, 0, 5))[0];
+        PowerUpManager.Instance!.rollPowerUpCounter = 1;
+
+        Flip(die).MoveItUp();
+        board.Fixture.Frames(10);
+
+        Assert.Equal((0, 0, "5"), (PowerUpManager.Instance.rollPowerUpCounter, board.Fixture.Game.rollCount, board.Validation.movesLeftText!.Text));
+    }
+
+    [Fact]
+    public void The_timed_mode_clears_the_roll_count()
+    {
+        var board = new ValidationBoard(mode: 0);
+        var die = board.Lay((0, 0, 5))[0];
+        board.Fixture.Game.rollCount = 3;
+
+        Flip(die).MoveItUp();
+        board.Fixture.Frames(10);
+
+        Assert.Equal(0, board.Fixture.Game.rollCount);
+    }
+
+    // Guards the drift fault: unsnapped rolls crept off their cells until an edge test or a slot match failed.
+    [Fact]
+    public void Many_rolls_leave_the_die_exactly_on_a_cell_with_a_face_up()
+    {
+        var board = new ValidationBoard(mode: 0);
+        var die = board.Lay((0, 0, 3))[0];
+        var flip = Flip(die);
+        Action[] loop = [flip.MoveItUp, flip.MoveItRight, flip.MoveItDown, flip.MoveItLeft, flip.MoveItUp, flip.MoveItLeft, flip.MoveItDown, flip.MoveItRight];
+
+        for (var roll = 0; roll < 80; roll++)
+        {
+            loop[roll % loop.Length]();
+            board.Fixture.Frames(10);
+        }
+        board.Scene.Frame();
+
+        Assert.Equal(GameFixture.Slot(0, 0), die.Transform.LocalPosition);
+        Assert.Equal(die.Transform.LocalRotation, Conventions.SnapToQuarterTurns(die.Transform.LocalRotation));
+        Assert.InRange(die.GetComponent<Die>()!.value, 1, 6);
+        Assert.Contains(GameFixture.Slot(0, 0), board.Spawner.slotTaken);
+        Assert.Equal(board.Spawner.dicePrefabSpawned.Count, board.Spawner.slotTaken.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_target_cell_is_reserved_from_the_first_step_to_the_end_of_the_roll()
+    {
+        var board = new ValidationBoard();
+        var die = board.Lay((0, 0, 5))[0];
+
+        Flip(die).MoveItUp();
+        Assert.True(DiceFlip.IsReserved(GameFixture.Slot(0, 1)));
+        Assert.Equal(1, DiceFlip.IndexOfUnreserved([GameFixture.Slot(0, 1), GameFixture.Slot(2, 2)], 0));
+        Assert.Equal(1, DiceFlip.CountUnreserved([GameFixture.Slot(0, 1), GameFixture.Slot(2, 2)]));
+        board.Fixture.Frames(9);
+        Assert.True(DiceFlip.IsReserved(GameFixture.Slot(0, 1)));
+        board.Scene.Frame();
+
+        Assert.False(DiceFlip.IsReserved(GameFixture.Slot(0, 1)));
+    }
+
+    // Guards against a hazard or the round's end taking a die off the board mid-roll: the roll must not swing it
+    // about a pivot fifty units away nor move the registry's cells for it.
+    [Fact]
+    public void A_die_taken_off_the_board_mid_roll_stops_and_leaves_the_registry_alone()
+    {
+        var board = new ValidationBoard();
+        var die = board.Lay((0, 0, 5))[0];
+        Flip(die).MoveItUp();
+        board.Scene.Frame();
+
+        board.Spawner.dicePrefabSpawned.Remove(die);
+        board.Spawner.dicePrefabNotSpawned.Add(die);
+        board.Spawner.slotTaken.Remove(GameFixture.Slot(0, 0));
+        board.Spawner.availableSlot.Add(GameFixture.Slot(0, 0));
+        var parked = die.Transform.LocalPosition with { Y = 0.5f };
+        die.Transform.LocalPosition = parked;
+        var freeCells = board.Spawner.availableSlot.ToList();
+        board.Fixture.Frames(10);
+
+        Assert.True(Flip(die).input);
+        Assert.Equal(parked, die.Transform.LocalPosition);
+        Assert.Equal(freeCells, board.Spawner.availableSlot);
+        Assert.Empty(board.Spawner.slotTaken);
+        Assert.False(DiceFlip.IsReserved(GameFixture.Slot(0, 1)));
+    }
+}
