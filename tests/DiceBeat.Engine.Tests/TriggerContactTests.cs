@@ -89,6 +89,7 @@ public sealed class TriggerContactTests
 
     [Theory]
     [InlineData("hidden")]
+    [InlineData("trigger hidden")]
     [InlineData("disabled")]
     [InlineData("destroyed")]
     public void A_contact_whose_collider_goes_away_ends_without_an_exit_and_can_begin_again(string how)
@@ -102,6 +103,9 @@ public sealed class TriggerContactTests
         {
             case "hidden":
                 die.SetActive(false);
+                break;
+            case "trigger hidden":
+                trigger.SetActive(false);
                 break;
             case "disabled":
                 die.GetComponent<BoxCollider>()!.Enabled = false;
@@ -120,6 +124,7 @@ public sealed class TriggerContactTests
         else
         {
             die.SetActive(true);
+            trigger.SetActive(true);
             die.GetComponent<BoxCollider>()!.Enabled = true;
         }
         _scene.Frame();

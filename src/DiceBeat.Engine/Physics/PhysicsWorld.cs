@@ -8,7 +8,8 @@ namespace DiceBeat.Engine.Physics;
 /// A pair of colliders is in contact while one of them is a trigger, at least one moves with a body (and not both
 /// with the same one), both are live and their volumes overlap. Each contact raises one trigger enter when it begins
 /// and one trigger exit when it ends, on every live component of both objects; a contact whose collider is hidden,
-/// disabled or destroyed is dropped without an exit. Events come in the order the colliders were registered.
+/// disabled or destroyed is dropped without an exit. Events come in a fixed order: trigger by trigger, each with
+/// its partners, all in the order the colliders were registered.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -17,6 +18,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _colliders = [];
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<ContactCandidate> _candidates = [];
+    private readonly List<int> _triggers = [];
     private List<ContactPair> _contacts = [];
     private List<ContactPair> _previousContacts = [];
     private HashSet<ContactPair> _contactSet = [];
@@ -116,37 +118,61 @@ public sealed class PhysicsWorld
         _contacts.Clear();
         _contactSet.Clear();
         _candidates.Clear();
+        _triggers.Clear();
+        if (!AnyLiveTrigger())
+        {
+            return;
+        }
         for (var i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
-            if (collider.IsLive)
+            if (!collider.IsLive)
             {
-                _candidates.Add(new ContactCandidate(collider, collider.AttachedRigidbody, collider.ComputeVolume()));
+                continue;
             }
-        }
-        for (var i = 0; i < _candidates.Count; i++)
-        {
-            var a = _candidates[i];
-            for (var j = i + 1; j < _candidates.Count; j++)
+            if (collider.IsTrigger)
             {
-                var b = _candidates[j];
-                if (!a.Collider.IsTrigger && !b.Collider.IsTrigger)
+                _triggers.Add(_candidates.Count);
+            }
+            _candidates.Add(new ContactCandidate(collider, collider.AttachedRigidbody, collider.ComputeVolume()));
+        }
+        for (var t = 0; t < _triggers.Count; t++)
+        {
+            var index = _triggers[t];
+            var trigger = _candidates[index];
+            for (var j = 0; j < _candidates.Count; j++)
+            {
+                var other = _candidates[j];
+                // Two triggers are met once, from the first of them.
+                if (j == index || (other.Collider.IsTrigger && j < index))
                 {
                     continue;
                 }
                 // Neither moves with a body, or both move with the same one: parts of one thing never touch.
-                if (a.Body == b.Body)
+                if (trigger.Body == other.Body)
                 {
                     continue;
                 }
-                if (VolumeOverlap.Overlaps(a.Volume, b.Volume))
+                if (VolumeOverlap.Overlaps(trigger.Volume, other.Volume))
                 {
-                    var pair = ContactPair.Of(a.Collider, b.Collider);
+                    var pair = ContactPair.Of(trigger.Collider, other.Collider);
                     _contacts.Add(pair);
                     _contactSet.Add(pair);
                 }
             }
         }
+    }
+
+    private bool AnyLiveTrigger()
+    {
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            if (_colliders[i].IsTrigger && _colliders[i].IsLive)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void RaiseExits()

@@ -9,9 +9,11 @@ internal readonly struct WorldVolume
     {
         IsSphere = isSphere;
         Center = center;
-        AxisX = Vector3.Transform(Vector3.UnitX, rotation);
-        AxisY = Vector3.Transform(Vector3.UnitY, rotation);
-        AxisZ = Vector3.Transform(Vector3.UnitZ, rotation);
+        // The rows of the rotation matrix are the turned unit axes.
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        AxisX = new Vector3(m.M11, m.M12, m.M13);
+        AxisY = new Vector3(m.M21, m.M22, m.M23);
+        AxisZ = new Vector3(m.M31, m.M32, m.M33);
         HalfExtents = halfExtents;
         Radius = radius;
         BoundingRadius = isSphere ? radius : halfExtents.Length();

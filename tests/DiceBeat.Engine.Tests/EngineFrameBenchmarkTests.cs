@@ -1,0 +1,25 @@
+using DiceBeat.Benchmarks;
+
+namespace DiceBeat.Engine.Tests;
+
+public sealed class EngineFrameBenchmarkTests
+{
+    [Fact]
+    public void The_engine_frame_benchmark_runs_and_a_frame_allocates_nothing()
+    {
+        var benchmark = new EngineFrameBenchmark();
+        benchmark.Setup();
+        var contactsBefore = benchmark.RocketContacts;
+
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 1000; i++)
+        {
+            benchmark.Frame();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+
+        Assert.Equal(100, benchmark.ObjectCount);
+        Assert.True(benchmark.RocketContacts - contactsBefore > 49, "the rocket's trigger crossed the dice");
+        Assert.Equal(0, allocated);
+    }
+}
