@@ -139,6 +139,8 @@ public sealed class GameObject
         var parentScene = Transform.Parent?.GameObject.Scene;
         if (parentScene is not null && Scene is null)
         {
+            // Made under a parent of the scene: it joins hidden when that parent is hidden.
+            RefreshActive();
             parentScene.Add(this);
             return;
         }

@@ -102,6 +102,8 @@ internal sealed class Board
 
         var beat = die.AddComponent<BeatDice>();
         beat.diceValueColors = Palette.DieFaces;
+        // At rest, as the scene's clean-up leaves every die between games.
+        beat.approachSpeed = 0f;
         beat.diceChild = model;
         beat.rocketExplosionEffect = Parts.Hidden(Parts.Empty($"Die {index} Explosion", frame, parked));
         beat.rocketSmokeEffect = Parts.Hidden(Parts.Empty($"Die {index} Smoke", frame, parked));

@@ -130,6 +130,7 @@ public sealed class GameManager : Component
     /// and the play screen is hidden.</summary>
     public void GameOver()
     {
+        EventRecord.PostWithMode("GO_", GameScript.Instance!.gameMode);
         var sound = SoundManager.Instance!;
         sound.PlaySound(sound.gameOver, false, true, 1f);
         GameState = GameState.GameOver;

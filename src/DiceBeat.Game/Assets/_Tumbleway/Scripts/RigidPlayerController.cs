@@ -137,6 +137,8 @@ public sealed class RigidPlayerController : Component
         game.canSpawn = false;
         game.canUsePowerup = true;
         game.canSwipe = false;
+        EventRecord.PostWithMode("Game_", game.gameMode);
+        Scene.Log.Write("Round start in mode " + game.gameMode.ToString(CultureInfo.InvariantCulture));
         spawner.PopulateAvailableSlot();
         var character = game.character.GetComponent<CharacterController>();
         if (character is not null)
@@ -176,6 +178,7 @@ public sealed class RigidPlayerController : Component
         {
             game.specialPowerupCounter = 5;
             game.specialCharacterLockUI.SetActive(false);
+            EventRecord.PostWithModeAndSeparator("SPC", game.gameMode);
         }
         else
         {
