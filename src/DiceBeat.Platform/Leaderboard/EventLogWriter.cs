@@ -47,7 +47,7 @@ internal sealed class EventLogWriter : IDisposable
     public void Dispose()
     {
         _entries.Writer.TryComplete();
-        _writing.Wait(DrainLimit);
+        _ = Task.WaitAny([_writing], DrainLimit);
         _stop.Cancel();
     }
 
