@@ -56,6 +56,24 @@ public sealed class SceneLifecycleTests
         Assert.Equal([root], _scene.Roots);
     }
 
+    [Fact]
+    public void An_object_made_or_placed_under_a_hidden_parent_stays_asleep_until_the_parent_is_shown()
+    {
+        var parent = _scene.Add(Logged("parent"));
+        parent.SetActive(false);
+        _log.Clear();
+
+        var made = Logged("made", parent.Transform);
+        var copy = _scene.Instantiate(new Template("copy", () => Logged("copy")), parent.Transform);
+        _scene.Frame();
+        Assert.Empty(_log);
+        Assert.False(made.ActiveInHierarchy);
+        Assert.False(copy.ActiveInHierarchy);
+
+        parent.SetActive(true);
+        Assert.Equal(["parent enable", "made enable", "copy enable"], _log);
+    }
+
     private sealed class HookLog : Component
     {
         public List<string> Lines { get; set; } = [];
