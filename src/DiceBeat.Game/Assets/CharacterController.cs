@@ -46,6 +46,8 @@ public sealed class CharacterController : Component
     public float step = 0.1f;
 
     private readonly Action _enableMoving;
+    private bool _pushing;
+    private Vector3 _pushTarget;
     private GameObject? _squashed;
     private int _attacksRunning;
 
@@ -134,7 +136,9 @@ public sealed class CharacterController : Component
             isMoving = true;
             isMoving2 = true;
             Unsquash(diceUnder!);
-            TweenRunner.Move(Transform, direction.PushTarget(position, die), step, _enableMoving);
+            _pushing = true;
+            _pushTarget = direction.PushTarget(position, die);
+            TweenRunner.Move(Transform, _pushTarget, step, _enableMoving);
             MoveDice();
             return;
         }
@@ -178,6 +182,7 @@ public sealed class CharacterController : Component
     /// <summary>End of the character's push movement.</summary>
     public void EnableMoving()
     {
+        _pushing = false;
         isMoving = false;
         if (moveDirectionX == 0f && moveDirectionY == 0f)
         {
@@ -199,6 +204,11 @@ public sealed class CharacterController : Component
         diceUnder = null;
         DiceInfo.Instance!.diceInfo.SetActive(false);
         Transform.LocalPosition = Transform.LocalPosition with { Y = 0f };
+        if (_pushing)
+        {
+            // The push would carry the character on at the die's height: it ends on the floor instead.
+            TweenRunner.Move(Transform, _pushTarget with { Y = 0f }, step, _enableMoving);
+        }
     }
 
     private void SpecialAttack(GameScript game)

@@ -46,7 +46,9 @@ internal static class Hazards
         model.Tag = "Rocket";
         // The root's scale is the glow's: the model undoes it to keep its own sizes.
         model.Transform.LocalScale = new Vector3(1f / GlowSize);
-        model.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.6f, 1.2f);
+        var volume = model.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(0.8f, 0.6f, 1.2f);
+        volume.IsTrigger = true;
         Parts.Mesh("Hull", model.Transform, Shape.Cylinder, Vector3.Zero, new Vector3(0.3f, 0.5f, 0.3f), RocketColor)
             .Transform.LocalRotation = Conventions.Euler(90f, 0f, 0f);
         Parts.Mesh("Nose", model.Transform, Shape.Cone, new Vector3(0f, 0f, 0.5f), new Vector3(0.3f, 0.3f, 0.3f), NoseColor)

@@ -15,6 +15,9 @@ using Tumbleway;
 public sealed class BeatDice : Component
 {
     private const float NormalSize = 0.5f;
+
+    // Float steps add up to a hair short of a bound; a half-cycle must not take an extra frame for that.
+    private const float RatioTolerance = 1e-5f;
     private static readonly Vector3 ModelScale = new(98f);
 
     /// <summary>Colour of each face value 0–6, indexed by the value itself (0 for a die that shows no face clearly).</summary>
@@ -53,6 +56,15 @@ public sealed class BeatDice : Component
         {
             Transform.LocalScale = new Vector3(NormalSize);
         }
+    }
+
+    /// <summary>Stops the beat and starts the cycle over at normal size, so the die stays at that size until it
+    /// beats again.</summary>
+    public void Rest()
+    {
+        approachSpeed = 0f;
+        currentRatio = shrinkBound;
+        Transform.LocalScale = new Vector3(NormalSize);
     }
 
     /// <summary>A puff of smoke at the die's cell, on a combo.</summary>
@@ -101,7 +113,7 @@ public sealed class BeatDice : Component
     private void ApproachRatio(float bound)
     {
         var distance = bound - currentRatio;
-        currentRatio = MathF.Abs(distance) <= approachSpeed ? bound : currentRatio + (MathF.Sign(distance) * approachSpeed);
+        currentRatio = MathF.Abs(distance) <= approachSpeed + RatioTolerance ? bound : currentRatio + (MathF.Sign(distance) * approachSpeed);
         Transform.LocalScale = new Vector3(currentRatio);
     }
 
@@ -136,8 +148,7 @@ public sealed class BeatDice : Component
         spawner.slotTaken.Remove(slot);
         spawner.availableSlot.Add(slot);
         Transform.LocalPosition = new Vector3(position.X, 0.5f, position.Z);
-        approachSpeed = 0f;
-        Transform.LocalScale = new Vector3(NormalSize);
+        Rest();
         diceChild.Transform.LocalScale = ModelScale;
         rocketExplosionEffect.Transform.LocalPosition = new Vector3(position.X, DiceSpawner.BoardHeight, position.Z);
         Colour(rocketSmokeEffect);
