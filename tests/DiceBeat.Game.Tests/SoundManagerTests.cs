@@ -43,6 +43,20 @@ public sealed class SoundManagerTests : IDisposable
     private static bool IsHeard(AudioSource source) => source.IsPlaying && !source.Mute;
 
     [Fact]
+    public void The_built_manager_carries_every_sound_under_its_own_name_and_three_sources()
+    {
+        var manager = StartProgram();
+        Sound[] sounds = [manager.background, manager.gameOver, manager.diceRoll, manager.diceExplode, manager.spawnSound, manager.button,
+            manager.coin, manager.tick, manager.rewarded, manager.unlock, manager.jump, manager.score];
+
+        Assert.Equal(
+            ["background", "gameOver", "diceRoll", "diceExplode", "spawnSound", "button", "coin", "tick", "rewarded", "unlock", "jump", "score"],
+            sounds.Select(s => s.clip!.Name));
+        Assert.Equal(["Music", "Effects", "SpecialEffects"], new[] { manager.bgmSource, manager.sfxSource, manager.specialSfxSource! }.Select(s => s.GameObject.Name));
+        Assert.Equal((7, SoundManager.PlayingState.Stopped), (manager.maxSimultaneousSounds, manager.musicState));
+    }
+
+    [Fact]
     public void Eight_explosions_in_one_frame_play_seven_ever_quieter_copies_counted_for_seven_tenths_of_the_clip()
     {
         var manager = StartProgram();
