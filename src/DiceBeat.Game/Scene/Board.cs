@@ -71,8 +71,13 @@ internal sealed class Board
         }
         scene.Add(frame);
 
-        var diceInfoPanel = Parts.Hidden(Parts.Mesh("Dice Info Panel", null, Shape.Die, new Vector3(-2.9f, 3.4f, 64.6f), new Vector3(0.9f), Vector4.One));
-        scene.Add(diceInfoPanel);
+        // The dice-info panel hangs at the top centre of the picture, between the score and the countdown.
+        var holder = new GameObject("Dice Info");
+        var anchor = holder.AddComponent<ScreenAnchor>();
+        anchor.viewportPoint = new Vector2(0.5f, 0.14f);
+        anchor.depth = 9f;
+        var diceInfoPanel = Parts.Hidden(Parts.Mesh("Dice Info Panel", holder.Transform, Shape.Die, Vector3.Zero, new Vector3(0.6f), Vector4.One));
+        scene.Add(holder);
         return new Board(wall, diceInfoPanel, dice);
     }
 

@@ -35,7 +35,7 @@ internal sealed class CameraRig
         var placements = new GameObject("Camera Placements");
         var side = Placement("Side View", placements, new Vector3(0f, 13.5f, 50.5f), 52f);
         var top = Placement("Top View", placements, new Vector3(0f, 15.5f, 60f), 90f);
-        var character = Placement("Character View", placements, new Vector3(0f, 14f, 52.5f), 58f);
+        var character = Placement("Character View", placements, new Vector3(0f, 14.5f, 53f), 66f);
         scene.Add(placements);
 
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };

@@ -83,12 +83,12 @@ internal sealed class PlayScreen
         screen.SwipeHint = Parts.Hidden(Ui.Label("Swipe Hint", at, Ui.Bottom, new Vector2(0f, -300f), new Vector2(1000f, 60f), 40f, "DRAG A DIE TO ROLL IT", Ui.Dim).GameObject);
         screen.BuildDpad(at);
 
-        screen.CharacterSelection = Ui.Label("Character Selection", at, Ui.Bottom, new Vector2(0f, -640f), new Vector2(1000f, 60f), 40f,
+        // Stands in for the character chooser of the start screen; its swipe hint is part of it.
+        screen.CharacterSelection = Ui.Label("Character Selection", at, Ui.Top, new Vector2(0f, 170f), new Vector2(1000f, 60f), 40f,
             "A CHARACTER WALKS THE DICE", Ui.Dim).GameObject;
         screen.CharacterSelection.SetActive(classic);
-        screen.ChooserSwipeHint = Ui.Label("Chooser Swipe Hint", at, Ui.Bottom, new Vector2(0f, -580f), new Vector2(1000f, 50f), 34f,
-            "USE THE ARROWS TO WALK", Ui.Dim).GameObject;
-        screen.ChooserSwipeHint.SetActive(classic);
+        screen.ChooserSwipeHint = Ui.Label("Chooser Swipe Hint", screen.CharacterSelection.Transform, Ui.Bottom, new Vector2(0f, 60f),
+            new Vector2(1000f, 50f), 34f, "USE THE ARROWS TO WALK", Ui.Dim).GameObject;
         screen.PowerUpsPanel = Parts.Hidden(Ui.Box("Power-ups Panel", at, Ui.BottomLeft, new Vector2(40f, -60f), new Vector2(300f, 300f)));
         screen.UsePowerUpPanel = Parts.Hidden(Ui.Box("Use Power-up Panel", at, Ui.Centre, Vector2.Zero, new Vector2(800f, 500f)));
         screen.SpecialLock = Parts.Hidden(Ui.Box("Special Lock", at, Ui.BottomLeft, new Vector2(40f, -380f), new Vector2(120f, 120f)));

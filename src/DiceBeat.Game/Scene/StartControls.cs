@@ -23,14 +23,14 @@ internal sealed class StartControls : Component
         var controls = root.AddComponent<StartControls>();
         controls.startScreen = Ui.Box("Start Screen", root.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         controls.startScreen.GetComponent<UiRect>()!.Fill();
-        Ui.Button("Play", controls.startScreen.Transform, Ui.Bottom, new Vector2(0f, -420f), new Vector2(520f, 170f), "PLAY",
+        Ui.Button("Play", controls.startScreen.Transform, Ui.Bottom, new Vector2(0f, -300f), new Vector2(520f, 170f), "PLAY",
             () => GameManager.Instance!.StartGame());
-        Ui.Button("Mode", controls.startScreen.Transform, Ui.Bottom, new Vector2(0f, -230f), new Vector2(520f, 130f), "MODE",
+        Ui.Button("Mode", controls.startScreen.Transform, Ui.Bottom, new Vector2(0f, -120f), new Vector2(520f, 130f), "MODE",
             () => GameScript.Instance!.SwitchMode());
         controls.gameOverScreen = Parts.Hidden(Ui.Box("Game Over Screen", root.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero));
         controls.gameOverScreen.GetComponent<UiRect>()!.Fill();
         Ui.Label("Game Over", controls.gameOverScreen.Transform, Ui.Centre, new Vector2(0f, -520f), new Vector2(1000f, 180f), 130f, "GAME OVER", Ui.Text);
-        Ui.Button("Menu", controls.gameOverScreen.Transform, Ui.Bottom, new Vector2(0f, -420f), new Vector2(520f, 170f), "MENU", controls.ReturnToStart);
+        Ui.Button("Menu", controls.gameOverScreen.Transform, Ui.Bottom, new Vector2(0f, -300f), new Vector2(520f, 170f), "MENU", controls.ReturnToStart);
         return controls;
     }
 
