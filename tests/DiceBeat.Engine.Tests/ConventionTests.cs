@@ -11,12 +11,14 @@ public sealed class ConventionTests
 
     public static TheoryData<Vector3, Vector3, Vector3> Turns => new()
     {
-        // Euler angles, a direction, where the turn takes it.
+        // Euler angles, a direction in the die's own axes, where the turn takes it.
+        // Unturned, face 5 (0, 1, 0) is on top and face 1 (0, 0, 1) looks along +z.
+        { Vector3.Zero, new(0, 1, 0), new(0, 1, 0) },
         { Vector3.Zero, new(0, 0, 1), new(0, 0, 1) },
-        // About x, y goes to z: the face towards +z goes down, the bottom face comes towards -z.
+        // About x, y goes to z: 90 brings face 6 (0, 0, -1) up, sends 5 towards +z and 1 down; -180 brings face 2 up.
+        { new(90, 0, 0), new(0, 0, -1), new(0, 1, 0) },
         { new(90, 0, 0), new(0, 1, 0), new(0, 0, 1) },
         { new(90, 0, 0), new(0, 0, 1), new(0, -1, 0) },
-        { new(90, 0, 0), new(0, 0, -1), new(0, 1, 0) },
         { new(-180, 0, 0), new(0, -1, 0), new(0, 1, 0) },
         { new(45, 0, 0), new(0, 1, 0), new(0, Root, Root) },
         // About y, z goes to x; about z, x goes to y.
