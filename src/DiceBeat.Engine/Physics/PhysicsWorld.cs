@@ -117,12 +117,21 @@ public sealed class PhysicsWorld
         (_previousContactSet, _contactSet) = (_contactSet, _previousContactSet);
         _contacts.Clear();
         _contactSet.Clear();
-        _candidates.Clear();
-        _triggers.Clear();
         if (!AnyLiveTrigger())
         {
             return;
         }
+        CollectCandidates();
+        for (var t = 0; t < _triggers.Count; t++)
+        {
+            PairWithOthers(_triggers[t]);
+        }
+    }
+
+    private void CollectCandidates()
+    {
+        _candidates.Clear();
+        _triggers.Clear();
         for (var i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
@@ -136,29 +145,29 @@ public sealed class PhysicsWorld
             }
             _candidates.Add(new ContactCandidate(collider, collider.AttachedRigidbody, collider.ComputeVolume()));
         }
-        for (var t = 0; t < _triggers.Count; t++)
+    }
+
+    private void PairWithOthers(int index)
+    {
+        var trigger = _candidates[index];
+        for (var j = 0; j < _candidates.Count; j++)
         {
-            var index = _triggers[t];
-            var trigger = _candidates[index];
-            for (var j = 0; j < _candidates.Count; j++)
+            var other = _candidates[j];
+            // Two triggers are met once, from the first of them.
+            if (j == index || (other.Collider.IsTrigger && j < index))
             {
-                var other = _candidates[j];
-                // Two triggers are met once, from the first of them.
-                if (j == index || (other.Collider.IsTrigger && j < index))
-                {
-                    continue;
-                }
-                // Neither moves with a body, or both move with the same one: parts of one thing never touch.
-                if (trigger.Body == other.Body)
-                {
-                    continue;
-                }
-                if (VolumeOverlap.Overlaps(trigger.Volume, other.Volume))
-                {
-                    var pair = ContactPair.Of(trigger.Collider, other.Collider);
-                    _contacts.Add(pair);
-                    _contactSet.Add(pair);
-                }
+                continue;
+            }
+            // Neither moves with a body, or both move with the same one: parts of one thing never touch.
+            if (trigger.Body == other.Body)
+            {
+                continue;
+            }
+            if (VolumeOverlap.Overlaps(trigger.Volume, other.Volume))
+            {
+                var pair = ContactPair.Of(trigger.Collider, other.Collider);
+                _contacts.Add(pair);
+                _contactSet.Add(pair);
             }
         }
     }
