@@ -2,6 +2,7 @@ using DiceBeat.Engine.Audio;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Storage;
 using DiceBeat.Game.Content;
+using DiceBeat.Platform.GameServices;
 
 namespace DiceBeat.Desktop;
 
@@ -30,6 +31,7 @@ public sealed class HostServices : IDisposable
         Log.Write($"DiceBeat starting, seed {Seed}");
         Preferences = new PreferenceStore(Path.Combine(Folders.Progress, PreferenceStore.FileName), Log);
         Settings = SettingsFile.Load(Folders.Settings, Environment.GetEnvironmentVariable, WindowSettings.Flags(options), Log);
+        GameServices = new LocalGameServices(Path.Combine(Folders.Progress, LocalGameServices.FileName), Log);
     }
 
     public ulong Seed { get; }
@@ -42,8 +44,11 @@ public sealed class HostServices : IDisposable
 
     public SettingsFile Settings { get; }
 
+    /// <summary>The leaderboards and achievements, kept in the progress folder.</summary>
+    public LocalGameServices GameServices { get; }
+
     public Scene CreateScene(IAudioBackend audio) =>
-        DiceBeatScene.Create(new SceneServices(new GameRandom(Seed), Log, Preferences, audio), new GameLaunch(_options.Mode));
+        DiceBeatScene.Create(new SceneServices(new GameRandom(Seed), Log, Preferences, audio), new GameLaunch(_options.Mode, GameServices));
 
     public void Dispose()
     {

@@ -21,8 +21,11 @@ public sealed class GroupSearch
     // A die rolling in steps of 9° or 15° keeps its face only while it is within 0.18 of a centre.
     private const float NearCentre = 0.24f;
 
-    private static readonly (int X, int Z)[] BesideCells = [(-1, 0), (1, 0), (0, -1), (0, 1)];
-    private static readonly (int X, int Z)[] ReachableCells = MakeReachableCells();
+    /// <summary>Bucket offsets of the four cells beside a cell.</summary>
+    private static readonly int[] BesideCells = [-Side, Side, -1, 1];
+
+    /// <summary>Bucket offsets of every cell that can hold a neighbour of a die anywhere in its cell.</summary>
+    private static readonly int[] ReachableCells = MakeReachableCells();
 
     private readonly int[] _bucketHead = new int[Outside + 1];
     private float[] _x;
@@ -159,12 +162,11 @@ public sealed class GroupSearch
         _queuedInSearch[start] = _searchStamp;
         while (head < tail)
         {
-            var x = _queue[head++];
-            var found = CollectNeighbours(x);
+            var found = CollectNeighbours(_queue[head++], face);
             for (var n = 0; n < found; n++)
             {
                 var y = _neighbours[n];
-                if (_value[y] == face && _queuedInSearch[y] != _searchStamp)
+                if (_queuedInSearch[y] != _searchStamp)
                 {
                     _queuedInSearch[y] = _searchStamp;
                     _queue[tail++] = y;
@@ -175,8 +177,8 @@ public sealed class GroupSearch
         return tail;
     }
 
-    /// <summary>The neighbours of die <paramref name="x"/>, ascending by registry index.</summary>
-    private int CollectNeighbours(int x)
+    /// <summary>The neighbours of die <paramref name="x"/> that show <paramref name="face"/>, ascending by registry index.</summary>
+    private int CollectNeighbours(int x, int face)
     {
         var found = 0;
         var bucket = _bucket[x];
@@ -184,33 +186,30 @@ public sealed class GroupSearch
         {
             for (var y = 0; y < _count; y++)
             {
-                if (_value[y] >= 2)
-                {
-                    found = TryAdd(x, y, found);
-                }
+                found = TryAdd(x, y, face, found, exact: true);
             }
             return found;
         }
-        var column = (bucket / Side) - Origin;
-        var row = (bucket % Side) - Origin;
         var cells = _allNearCentre ? BesideCells : ReachableCells;
-        foreach (var (dx, dz) in cells)
+        for (var c = 0; c < cells.Length; c++)
         {
-            for (var y = _bucketHead[((column + dx + Origin) * Side) + row + dz + Origin]; y >= 0; y = _nextInBucket[y])
+            for (var y = _bucketHead[bucket + cells[c]]; y >= 0; y = _nextInBucket[y])
             {
-                found = TryAdd(x, y, found);
+                found = TryAdd(x, y, face, found, exact: !_allNearCentre);
             }
         }
         for (var y = _bucketHead[Outside]; y >= 0; y = _nextInBucket[y])
         {
-            found = TryAdd(x, y, found);
+            found = TryAdd(x, y, face, found, exact: true);
         }
         return found;
     }
 
-    private int TryAdd(int x, int y, int found)
+    /// <summary>Adds <paramref name="y"/> in index order when it shows the face and is a neighbour; a die in one of
+    /// the four cells beside <paramref name="x"/> is one for certain when every die is near its cell centre.</summary>
+    private int TryAdd(int x, int y, int face, int found, bool exact)
     {
-        if (!AreNeighbours(_x[x], _z[x], _x[y], _z[y]))
+        if (_value[y] != face || (exact && !AreNeighbours(_x[x], _z[x], _x[y], _z[y])))
         {
             return found;
         }
@@ -231,19 +230,19 @@ public sealed class GroupSearch
         return (MathF.Abs(dx) == 1 && dz == 0) || (MathF.Abs(dz) == 1 && dx == 0);
     }
 
-    private static (int X, int Z)[] MakeReachableCells()
+    private static int[] MakeReachableCells()
     {
         // A neighbour differs by under 1.5 along one axis and at most 0.5 along the other, and each die lies at
         // most half a cell from its cell centre, so its cell is within two columns and one row of the die's
         // (its own cell included), or within one column and two rows.
-        var cells = new List<(int X, int Z)>();
+        var cells = new List<int>();
         for (var dx = -Reach; dx <= Reach; dx++)
         {
             for (var dz = -Reach; dz <= Reach; dz++)
             {
                 if (Math.Abs(dx) <= 1 || Math.Abs(dz) <= 1)
                 {
-                    cells.Add((dx, dz));
+                    cells.Add((dx * Side) + dz);
                 }
             }
         }
