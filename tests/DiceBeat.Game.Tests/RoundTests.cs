@@ -99,6 +99,19 @@ public sealed class RoundTests
         Assert.DoesNotContain(RegistryError, game.Scene.Log.RecentLines);
     }
 
+    [Fact]
+    public void A_game_ended_from_the_menus_stops_the_spawn_timer()
+    {
+        var game = new GameFixture();
+        game.StartGame(2);
+        game.Seconds(3f);
+        game.Session.GameOver();
+        game.Seconds(10f);
+        Assert.DoesNotContain("Spawn", game.Scene.Log.RecentLines);
+        Assert.Equal(21, game.Spawner.dicePrefabSpawned.Count);
+        Assert.Equal(1, GameManager.GameCount);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

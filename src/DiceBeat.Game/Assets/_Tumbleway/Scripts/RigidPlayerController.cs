@@ -103,7 +103,7 @@ public sealed class RigidPlayerController : Component
                 }
                 if (game.spawnSpeed >= 0f && movesLeft is not null)
                 {
-                    movesLeft.Text = game.thisSpawnSpeed.ToString(CultureInfo.InvariantCulture);
+                    movesLeft.SetNumber(game.thisSpawnSpeed);
                 }
                 game.thisSpawnSpeed--;
             }
