@@ -90,6 +90,20 @@ public sealed class SpecialAttackTests
         Assert.False(play.Walker.isMoving);
     }
 
+    // The game over hides the character mid-attack: it must not start the next round held still.
+    [Fact]
+    public void A_game_over_during_an_attack_leaves_the_character_free_and_its_volumes_hidden()
+    {
+        var play = new ClassicPlay(character: "C07");
+        play.PressSpecial();
+
+        play.Fixture.Session.GameOver();
+        play.Fixture.Seconds(2f);
+
+        Assert.False(play.Walker.isMoving);
+        Assert.False(play.Game.BoxerTriggers!.ActiveSelf);
+    }
+
     [Fact]
     public void An_attack_clears_the_die_its_volume_touches_and_leaves_the_character_on_its_own()
     {

@@ -17,12 +17,10 @@ using DiceBeat.Platform.Tween;
 public sealed class CharacterController : Component
 {
     private const float WalkSpeed = 3f;
-    private const float AxisThreshold = 0.9f;
-    private const float SpecialAttackSeconds = 1f;
     private static readonly Vector3 ButtonScale = Vector3.One;
     private static readonly Vector3 EnlargedButtonScale = new(1.5f, 1.5f, 1f);
     private static readonly Vector3 ModelScale = new(98f);
-    private static readonly WaitForSeconds SpecialAttackWait = new(SpecialAttackSeconds);
+    private static readonly WaitForSeconds SpecialAttackWait = new(1f);
 
     public Animator? charAnimator;
 
@@ -122,8 +120,8 @@ public sealed class CharacterController : Component
                 var panel = DiceInfo.Instance!.diceInfo;
                 panel.Transform.LocalRotation = diceUnder.Transform.LocalRotation;
                 panel.SetActive(true);
+                Transform.LocalPosition = position with { Y = 1f };
             }
-            Transform.LocalPosition = position with { Y = 1f };
         }
     }
 
