@@ -183,13 +183,39 @@ public sealed class DiceFlipTests
 
         Flip(die).MoveItUp();
         Assert.True(DiceFlip.IsReserved(GameFixture.Slot(0, 1)));
-        Assert.Equal(1, DiceFlip.IndexOfUnreserved([GameFixture.Slot(0, 1), GameFixture.Slot(2, 2)], 0));
-        Assert.Equal(1, DiceFlip.CountUnreserved([GameFixture.Slot(0, 1), GameFixture.Slot(2, 2)]));
+        Assert.Equal(1, DiceFlip.DrawUnreserved([GameFixture.Slot(0, 1), GameFixture.Slot(2, 2)], board.Scene.Random));
         board.Fixture.Frames(9);
         Assert.True(DiceFlip.IsReserved(GameFixture.Slot(0, 1)));
         board.Scene.Frame();
 
         Assert.False(DiceFlip.IsReserved(GameFixture.Slot(0, 1)));
+    }
+
+    // Guards the double-landing fault from the spawner's side: a new die never goes to a cell a roll is heading for.
+    [Fact]
+    public void A_new_die_is_never_placed_on_the_cell_a_roll_is_heading_for()
+    {
+        var board = new ValidationBoard(mode: 1);
+        var die = board.Lay((0, 0, 5))[0];
+        Flip(die).MoveItUp();
+        var spawner = board.Spawner;
+        List<Vector3> free = [GameFixture.Slot(0, 1), GameFixture.Slot(3, 3), GameFixture.Slot(3, 2), GameFixture.Slot(3, 1), GameFixture.Slot(3, 0), GameFixture.Slot(2, 3)];
+        var placedOn = new HashSet<Vector3>();
+
+        for (var draw = 0; draw < 60; draw++)
+        {
+            spawner.availableSlot.Clear();
+            spawner.availableSlot.AddRange(free);
+            spawner.SpawnDice();
+            var placed = spawner.dicePrefabSpawned[^1];
+            placedOn.Add(placed.Transform.LocalPosition);
+            spawner.dicePrefabSpawned.Remove(placed);
+            spawner.dicePrefabNotSpawned.Add(placed);
+            spawner.slotTaken.RemoveAt(spawner.slotTaken.Count - 1);
+        }
+
+        Assert.DoesNotContain(GameFixture.Slot(0, 1), placedOn);
+        Assert.Equal(free.Count - 1, placedOn.Count);
     }
 
     // Guards against a hazard or the round's end taking a die off the board mid-roll: the roll must not swing it

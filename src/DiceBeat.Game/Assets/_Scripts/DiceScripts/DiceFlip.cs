@@ -61,29 +61,29 @@ public sealed class DiceFlip : Component
         return false;
     }
 
-    /// <summary>How many of <paramref name="slots"/> no running roll has reserved.</summary>
-    public static int CountUnreserved(List<Vector3> slots)
+    /// <summary>A uniform draw among the <paramref name="slots"/> that no running roll has reserved, as an index
+    /// into <paramref name="slots"/>; with no roll running it is the plain draw of an index. Should every slot be
+    /// reserved, any slot may be drawn.</summary>
+    public static int DrawUnreserved(List<Vector3> slots, GameRandom random)
     {
-        var count = 0;
+        var open = 0;
         foreach (var slot in slots)
         {
-            count += IsReserved(slot) ? 0 : 1;
+            open += IsReserved(slot) ? 0 : 1;
         }
-        return count;
-    }
-
-    /// <summary>Index in <paramref name="slots"/> of its unreserved entry number <paramref name="n"/> (from 0);
-    /// with no roll running that is <paramref name="n"/> itself.</summary>
-    public static int IndexOfUnreserved(List<Vector3> slots, int n)
-    {
-        for (var i = 0; i < slots.Count; i++)
+        if (open == 0)
         {
-            if (!IsReserved(slots[i]) && n-- == 0)
-            {
-                return i;
-            }
+            return random.Range(0, slots.Count);
         }
-        return -1;
+        // Walk to the unreserved slot number n.
+        var n = random.Range(0, open);
+        var index = -1;
+        do
+        {
+            index++;
+        }
+        while (IsReserved(slots[index]) || n-- > 0);
+        return index;
     }
 
     internal static void ResetClassWide() => Rolling.Clear();

@@ -85,7 +85,7 @@ public sealed class DiceSpawner : Component
         }
         var random = Scene.Random;
         var poolIndex = random.Range(0, dicePrefabNotSpawned.Count);
-        var slotIndex = random.Range(0, availableSlot.Count);
+        var slotIndex = DiceFlip.DrawUnreserved(availableSlot, random);
         var die = dicePrefabNotSpawned[poolIndex];
         var slot = availableSlot[slotIndex];
         var beat = die.GetComponent<BeatDice>()!;
