@@ -10,6 +10,10 @@ public static class HeadlessHost
     public static int Run(LaunchOptions options, HostServices host)
     {
         var scene = host.CreateScene(new SilentAudioBackend());
+        // The screen a window would have, so that a headless run lays out and picks as the window does.
+        var window = WindowSettings.From(host.Settings);
+        scene.Screen.Width = window.Width;
+        scene.Screen.Height = window.Height;
         var stats = new FrameStats(options.Frames);
         while (options.Frames is not { } frames || stats.Frames < frames)
         {

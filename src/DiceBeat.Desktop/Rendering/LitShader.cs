@@ -7,7 +7,7 @@ namespace DiceBeat.Desktop.Rendering;
 /// <summary>
 /// Our instanced shader: each instance's matrix carries its tint in its bottom row (free in an affine matrix);
 /// a die's faces take their colour from the face colours; simple light (one direction and ambient); and a
-/// shadow pass that lays a soft blob on the board's top under each instance, moved along the light.
+/// shadow pass that lays a soft blob on the board's top under each instance above it, moved along the light.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
@@ -22,6 +22,7 @@ public sealed class LitShader : IDisposable
         uniform vec4 faceColors[7];
         uniform vec3 lightDirection;
         uniform float shadowHeight;
+        uniform vec4 shadowArea;
         uniform int shadowPass;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -41,7 +42,9 @@ public sealed class LitShader : IDisposable
                 vec3 centre = model[3].xyz;
                 vec3 ground = centre - lightDirection * ((centre.y - shadowHeight) / min(lightDirection.y, -0.05));
                 world = vec4(ground.x + vertexPosition.x, shadowHeight + 0.004, ground.z + vertexPosition.z, 1.0);
-                fragColor = vec4(0.0, 0.0, 0.0, vertexColor.a);
+                bool onArea = centre.y >= shadowHeight && ground.x >= shadowArea.x && ground.x <= shadowArea.z &&
+                              ground.z >= shadowArea.y && ground.z <= shadowArea.w;
+                fragColor = vec4(0.0, 0.0, 0.0, onArea ? vertexColor.a : 0.0);
             }
             else
             {
@@ -77,6 +80,7 @@ public sealed class LitShader : IDisposable
     private readonly int _lightDirection;
     private readonly int _ambient;
     private readonly int _shadowHeight;
+    private readonly int _shadowArea;
     private readonly int _shadowPass;
     private readonly Vector4[] _faceColorValues = new Vector4[7];
 
@@ -89,6 +93,7 @@ public sealed class LitShader : IDisposable
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
         _shadowHeight = Raylib.GetShaderLocation(Shader, "shadowHeight");
+        _shadowArea = Raylib.GetShaderLocation(Shader, "shadowArea");
         _shadowPass = Raylib.GetShaderLocation(Shader, "shadowPass");
         var material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
@@ -99,8 +104,10 @@ public sealed class LitShader : IDisposable
 
     public Material Material { get; }
 
-    /// <summary>The scene's light and face colours for this frame; the light in render space.</summary>
-    public void SetScene(RenderSettings settings, float shadowHeight)
+    /// <summary>The scene's light and face colours for this frame. Shadows fall on the plane at
+    /// <paramref name="shadowHeight"/>, within the world rectangle <paramref name="shadowMin"/>–<paramref name="shadowMax"/>
+    /// (x and z), and only from objects above it.</summary>
+    public void SetScene(RenderSettings settings, float shadowHeight, Vector2 shadowMin, Vector2 shadowMax)
     {
         var faceColors = settings.DieFaceColors;
         for (var i = 0; i < _faceColorValues.Length; i++)
@@ -111,6 +118,9 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _lightDirection, Vector3.Normalize(RenderSpace.ToRender(settings.LightDirection)), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, settings.AmbientColor, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _shadowHeight, shadowHeight, ShaderUniformDataType.Float);
+        // Render space mirrors z, which swaps the ends of the z range.
+        var area = new Vector4(shadowMin.X, -shadowMax.Y, shadowMax.X, -shadowMin.Y);
+        Raylib.SetShaderValue(Shader, _shadowArea, area, ShaderUniformDataType.Vec4);
     }
 
     public void SetShadowPass(bool shadow) => Raylib.SetShaderValue(Shader, _shadowPass, shadow ? 1 : 0, ShaderUniformDataType.Int);
