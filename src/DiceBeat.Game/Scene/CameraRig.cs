@@ -43,7 +43,8 @@ internal sealed class CameraRig
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.FarClip = FarClip;
-        camera.BackgroundColor = Palette.Backgrounds[0];
+        // The round paints colour 0 first, so starting on colour 1 makes every change show.
+        camera.BackgroundColor = Palette.Backgrounds[1];
         cameraObject.AddComponent<CameraController>();
         scene.Add(cameraObject);
         return new CameraRig(camera, side, top, character);
