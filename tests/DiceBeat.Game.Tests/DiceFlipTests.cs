@@ -176,7 +176,7 @@ public sealed class DiceFlipTests
     }
 
     [Fact]
-    public void The_target_cell_is_reserved_from_the_first_step_to_the_end_of_the_roll()
+    public void The_target_cell_is_reserved_and_the_old_one_registered_until_the_end_of_the_roll()
     {
         var board = new ValidationBoard();
         var die = board.Lay((0, 0, 5))[0];
@@ -186,9 +186,12 @@ public sealed class DiceFlipTests
         Assert.Equal(1, DiceFlip.DrawUnreserved([GameFixture.Slot(0, 1), GameFixture.Slot(2, 2)], board.Scene.Random));
         board.Fixture.Frames(9);
         Assert.True(DiceFlip.IsReserved(GameFixture.Slot(0, 1)));
+        Assert.Equal(GameFixture.Slot(0, 1), DiceSpawner.SlotOf(die.Transform.LocalPosition));
+        Assert.Equal(GameFixture.Slot(0, 0), Flip(die).RegisteredSlot);
         board.Scene.Frame();
 
         Assert.False(DiceFlip.IsReserved(GameFixture.Slot(0, 1)));
+        Assert.Equal(GameFixture.Slot(0, 1), Flip(die).RegisteredSlot);
     }
 
     // Guards the double-landing fault from the spawner's side: a new die never goes to a cell a roll is heading for.

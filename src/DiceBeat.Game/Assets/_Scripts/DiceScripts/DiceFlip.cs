@@ -45,8 +45,14 @@ public sealed class DiceFlip : Component
 
     private WaitForSeconds _stepWait = new(0.01f);
 
+    private Vector3 _leftSlot;
+
     /// <summary>The cell the running roll ends on.</summary>
     public Vector3 TargetSlot { get; private set; }
+
+    /// <summary>The cell the registry lists for this die: while it rolls, the cell it is leaving (the lists move at
+    /// the roll's end); otherwise the cell it stands on.</summary>
+    public Vector3 RegisteredSlot => Rolling.Contains(this) ? _leftSlot : DiceSpawner.SlotOf(player.Transform.LocalPosition);
 
     /// <summary>True when a running roll of any die ends on <paramref name="slot"/>: the cell counts as taken.</summary>
     public static bool IsReserved(Vector3 slot)
@@ -107,8 +113,11 @@ public sealed class DiceFlip : Component
 
     protected override void OnDisable()
     {
-        // A roll cut short by hiding or destroying the die must not hold its cell.
-        Rolling.Remove(this);
+        // Hiding or destroying the die stops its roll: the cell is no longer held and the gate opens again.
+        if (Rolling.Remove(this))
+        {
+            input = true;
+        }
     }
 
     /// <summary>The gate shared by the four entry points: an idle die starts the roll; a rolling one ignores the request.</summary>
@@ -131,6 +140,7 @@ public sealed class DiceFlip : Component
         var body = player.Transform;
         var start = body.LocalPosition;
         var from = DiceSpawner.SlotOf(start);
+        _leftSlot = from;
         TargetSlot = from + new Vector3(columns, 0f, rows);
         Rolling.Add(this);
         for (var i = 0; i < QuarterTurn / step; i++)

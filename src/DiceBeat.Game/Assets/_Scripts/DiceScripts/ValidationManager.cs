@@ -185,7 +185,8 @@ public sealed class ValidationManager : Component
             spawner.dicePrefabSpawned.Remove(die);
             spawner.dicePrefabNotSpawned.Add(die);
             var position = die.Transform.LocalPosition;
-            var slot = DiceSpawner.SlotOf(position);
+            // A die caught mid-roll still holds the cell it is leaving.
+            var slot = die.GetComponent<DiceFlip>()!.RegisteredSlot;
             spawner.slotTaken.Remove(slot);
             spawner.availableSlot.Add(slot);
             die.Transform.LocalPosition = new Vector3(position.X, 0.5f, position.Z);
