@@ -13,7 +13,9 @@ namespace DiceBeat.Game.Content;
 /// walking, "12" special attack) and the motion that shows them. The three special characters (tag
 /// "SpecialCharacter") carry their hidden damage volumes: the boxer "C07" one in front ("BoxerTrigger"),
 /// "BlobDrillMan" one in front and one behind, "BlobSawMan" one to each side (both "BombTrigger"). A volume reaches
-/// the neighbouring cell at the height of the dice whether the character stands on a die or on the floor.
+/// the neighbouring cell at the height of the dice whether the character stands on a die or on the floor. The dice
+/// go by the tags; the marker components are single instances (a newer one destroys the older one's object), so
+/// one volume of each kind carries its marker.
 /// </summary>
 internal sealed class CharacterModels
 {
