@@ -74,6 +74,19 @@ public sealed class SceneLifecycleTests
         Assert.Equal(["parent enable", "made enable", "copy enable"], _log);
     }
 
+    [Fact]
+    public void Find_with_tag_reaches_bare_children_and_skips_hidden_ones()
+    {
+        var root = _scene.Add(new GameObject("root"));
+        var hidden = new GameObject("hidden", root.Transform) { Tag = "Rocket" };
+        var bare = new GameObject("bare", root.Transform) { Tag = "Rocket" };
+        hidden.SetActive(false);
+
+        Assert.Same(bare, _scene.FindWithTag("Rocket"));
+        bare.SetActive(false);
+        Assert.Null(_scene.FindWithTag("Rocket"));
+    }
+
     private sealed class HookLog : Component
     {
         public List<string> Lines { get; set; } = [];

@@ -174,7 +174,5 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveDestroyedComponents() => _components.RemoveAll(c => c.IsDestroyed);
-
     public override string ToString() => Name;
 }

@@ -169,14 +169,36 @@ public sealed class Scene
         return null;
     }
 
+    /// <summary>The first active object with <paramref name="tag"/>, searching the roots depth first.</summary>
     public GameObject? FindWithTag(string tag)
     {
-        foreach (var component in _components)
+        foreach (var root in _roots)
         {
-            var owner = component.GameObject;
-            if (!owner.IsDestroyed && owner.ActiveInHierarchy && owner.Tag == tag)
+            var found = FindWithTag(root, tag);
+            if (found is not null)
             {
-                return owner;
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static GameObject? FindWithTag(GameObject gameObject, string tag)
+    {
+        if (!gameObject.ActiveInHierarchy || gameObject.IsDestroyed)
+        {
+            return null;
+        }
+        if (gameObject.Tag == tag)
+        {
+            return gameObject;
+        }
+        foreach (var child in gameObject.Transform.Children)
+        {
+            var found = FindWithTag(child.GameObject, tag);
+            if (found is not null)
+            {
+                return found;
             }
         }
         return null;
