@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using DiceBeat.Desktop.Audio;
 using DiceBeat.Desktop.Bench;
 using DiceBeat.Desktop.Rendering;
@@ -64,6 +63,7 @@ public static class WindowHost
     {
         var stats = new FrameStats(options.Frames);
         var targetFrameRate = -1;
+        var input = new InputMapper();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         while (!Raylib.WindowShouldClose())
@@ -74,7 +74,8 @@ public static class WindowHost
                 targetFrameRate = scene.Time.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFrameRate);
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11) || (Raylib.IsKeyPressed(KeyboardKey.Enter) && InputMapper.AltDown()))
+            input.BeginFrame();
+            if (input.Pressed(KeyboardKey.F11) || (input.Pressed(KeyboardKey.Enter) && input.AltDown()))
             {
                 Raylib.ToggleBorderlessWindowed();
             }
@@ -82,9 +83,11 @@ public static class WindowHost
             {
                 windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
-            scene.Screen.Width = Raylib.GetRenderWidth();
-            scene.Screen.Height = Raylib.GetRenderHeight();
-            InputMapper.Read(scene.Input, PixelScale());
+            // raylib draws in window coordinates and scales them to the framebuffer on HiDPI screens itself,
+            // so the scene's screen, the pointer and the UI all use window coordinates.
+            scene.Screen.Width = Raylib.GetScreenWidth();
+            scene.Screen.Height = Raylib.GetScreenHeight();
+            input.Read(scene.Input);
 
             var now = clock.Elapsed;
             var delta = Math.Clamp((float)(now - last).TotalSeconds, 0f, MaxFrameSeconds);
@@ -118,10 +121,6 @@ public static class WindowHost
             Console.WriteLine(stats.Report().ToJson());
         }
     }
-
-    private static Vector2 PixelScale() => new(
-        Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()),
-        Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight()));
 
     private static void SaveScreenshot(string path)
     {

@@ -97,7 +97,8 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            if (renderer.IsActiveAndEnabled)
+            // A clear renderer would still hide what lies behind it in the depth buffer.
+            if (renderer.IsActiveAndEnabled && renderer.Color.W > 0f)
             {
                 _batches[(int)renderer.Shape].Add(renderer);
             }
