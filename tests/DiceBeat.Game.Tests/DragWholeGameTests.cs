@@ -1,0 +1,53 @@
+using System.Numerics;
+using Tumbleway;
+
+namespace DiceBeat.Game.Tests;
+
+public sealed class DragWholeGameTests
+{
+    private static readonly Vector3[] Strokes = [new(1.3f, 0f, 0f), new(-1.3f, 0f, 0f), new(0f, 0f, 1.3f), new(0f, 0f, -1.3f)];
+
+    [Theory]
+    [InlineData(0, 3UL)]
+    [InlineData(1, 3UL)]
+    [InlineData(1, 8UL)]
+    public void Dragging_dice_at_random_plays_a_game_to_its_end_with_the_board_consistent(int mode, ulong seed)
+    {
+        var game = new GameFixture(seed);
+        game.StartGame(mode);
+        game.Seconds(1f);
+        var random = new Random((int)seed);
+        var spawner = game.Spawner;
+        var rolls = 0;
+
+        while (game.Session.GameState == GameState.Playing && rolls < 5000)
+        {
+            var dice = spawner.dicePrefabSpawned;
+            dice[random.Next(dice.Count)].GetComponent<DragDice>()!.DragBy(Strokes[random.Next(Strokes.Length)]);
+            rolls++;
+            game.Frames(13);
+            if (game.Session.GameState == GameState.Playing)
+            {
+                AssertConsistent(spawner);
+            }
+        }
+
+        Assert.Equal(GameState.GameOver, game.Session.GameState);
+        var scores = ScoreManager.Instance!;
+        Assert.True(scores.Score > 0);
+        Assert.Equal(scores.HighScore, game.Scene.Preferences.GetInt(ScoreManager.HIGHSCORE));
+        Assert.Equal(scores.Score, ((DiceBeat.Platform.GameServices.LocalGameServices)ScoreReporter.Instance!.gameServices!).BestScore(ScoreReporter.LeaderboardFor(mode)));
+    }
+
+    private static void AssertConsistent(DiceSpawner spawner)
+    {
+        var cells = spawner.availableSlot.Concat(spawner.slotTaken).ToList();
+        Assert.Equal(49, cells.Count);
+        Assert.Equal(49, cells.Distinct().Count());
+        Assert.Equal(spawner.dicePrefabSpawned.Count, spawner.slotTaken.Count);
+        foreach (var die in spawner.dicePrefabSpawned)
+        {
+            Assert.Contains(die.GetComponent<DiceFlip>()!.RegisteredSlot, spawner.slotTaken);
+        }
+    }
+}
