@@ -1,0 +1,75 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Maths;
+using DiceBeat.Game.Content;
+
+namespace DiceBeat.Benchmarks;
+
+/// <summary>
+/// One frame of the game's logic on the real scene in steady play: a game of the touch mode counted in rolls with
+/// 44 dice on the board (one short of the end), no two neighbours alike so nothing explodes and the board stays full.
+/// </summary>
+[MemoryDiagnoser]
+public class GameFrameBenchmark
+{
+    private const int DiceOnBoard = 44;
+
+    private Scene _scene = null!;
+
+    public int LiveDice => DiceSpawner.Instance!.dicePrefabSpawned.Count;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _scene = DiceBeatScene.Create(SceneServices.Headless(7), new GameLaunch(Mode: 1));
+        _scene.Frames(120);
+        var spawner = DiceSpawner.Instance!;
+        foreach (var die in spawner.dicePrefabSpawned)
+        {
+            var cell = die.Transform.LocalPosition;
+            die.Transform.LocalRotation = FaceUp(FaceAt((int)cell.X, (int)cell.Z));
+        }
+        for (var x = -3; x <= 3; x++)
+        {
+            for (var z = -3; z <= 3 && spawner.dicePrefabSpawned.Count < DiceOnBoard; z++)
+            {
+                Place(spawner, new Vector3(x, 50.5f, z), FaceAt(x, z));
+            }
+        }
+        // Past the first frames every list, set and routine has its full size.
+        _scene.Frames(120);
+    }
+
+    [Benchmark]
+    public void Frame() => _scene.Frame();
+
+    private static void Place(DiceSpawner spawner, Vector3 slot, int face)
+    {
+        if (spawner.slotTaken.Contains(slot))
+        {
+            return;
+        }
+        var die = spawner.dicePrefabNotSpawned[0];
+        spawner.dicePrefabNotSpawned.RemoveAt(0);
+        spawner.dicePrefabSpawned.Add(die);
+        spawner.availableSlot.Remove(slot);
+        spawner.slotTaken.Add(slot);
+        die.Transform.LocalPosition = slot;
+        die.Transform.LocalRotation = FaceUp(face);
+        die.GetComponent<DiceFlip>()!.center.Transform.LocalPosition = slot;
+    }
+
+    // Neighbours differ by 3 or 5 in a cycle of six faces, so no two are alike.
+    private static int FaceAt(int x, int z) => 1 + (((x * 3) + (z * 5) + 30) % 6);
+
+    private static Quaternion FaceUp(int face) => face switch
+    {
+        1 => Conventions.Euler(-90, 0, 0),
+        2 => Conventions.Euler(180, 0, 0),
+        3 => Conventions.Euler(0, 0, -90),
+        4 => Conventions.Euler(0, 0, 90),
+        6 => Conventions.Euler(90, 0, 0),
+        _ => Quaternion.Identity,
+    };
+}
