@@ -41,7 +41,7 @@ public static class DiceBeatScene
         scene.Render.DieFaceColors = Palette.DieFaces;
         var cameras = CameraRig.Build(scene);
         var board = Board.Build(scene);
-        DiceEffects.Build(board.Dice);
+        DiceLooks.Build(board.Dice);
         var walkers = CharacterModels.Build(scene);
         var templates = PlayerTemplates.For(walkers.Walkers);
         var mode = GameScript.Instance?.gameMode ?? 2;

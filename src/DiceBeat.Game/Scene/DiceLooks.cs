@@ -5,12 +5,16 @@ using DiceBeat.Engine.Effects;
 namespace DiceBeat.Game.Content;
 
 /// <summary>
-/// The particle bursts of every die: the explosion (a bright flash, with the smoke in the face colour inside it, so
-/// that showing the explosion shows both), the combo's smoke puff and the spawn burst in the face colour. Each plays
-/// when shown and hides itself when it is over, so it can be shown again for the next time.
+/// How every die shows itself. Its beat swings it up to 1.3 times its normal size (with a new pulse component's
+/// bound it would grow to four times, hiding its neighbours). Its particle bursts: the explosion (a bright flash,
+/// with the smoke in the face colour inside it, so that showing the explosion shows both), the combo's smoke puff
+/// and the spawn burst in the face colour. Each plays when shown and hides itself when it is over, so it can be
+/// shown again for the next time.
 /// </summary>
-internal static class DiceEffects
+internal static class DiceLooks
 {
+    private const float BeatSize = 0.65f;
+
     private static readonly Vector4 Flash = new(1f, 0.85f, 0.45f, 1f);
     private static readonly Vector4 ComboSmoke = new(0.92f, 0.92f, 0.95f, 0.8f);
 
@@ -19,6 +23,7 @@ internal static class DiceEffects
         foreach (var die in dice)
         {
             var beat = die.GetComponent<BeatDice>()!;
+            beat.growthBound = BeatSize;
             Burst(beat.rocketExplosionEffect, Flash, count: 14, seconds: 0.9f, spread: 1.2f, size: 0.22f);
             beat.rocketSmokeEffect.Transform.SetParent(beat.rocketExplosionEffect.Transform);
             beat.rocketSmokeEffect.Transform.LocalPosition = Vector3.Zero;
