@@ -33,7 +33,7 @@ public sealed class Camera : Component
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var view = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        var view = Transform.InverseTransformDirection(world - Transform.Position);
         var halfHeight = HalfHeightAt(view.Z);
         var halfWidth = halfHeight * Aspect;
         var x = ((view.X / halfWidth) + 1f) * 0.5f * Screen.Width;
@@ -62,7 +62,7 @@ public sealed class Camera : Component
     /// <summary>True when a sphere of <paramref name="radius"/> around <paramref name="world"/> reaches into the view.</summary>
     public bool Sees(Vector3 world, float radius)
     {
-        var view = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
+        var view = Transform.InverseTransformDirection(world - Transform.Position);
         if (view.Z + radius < NearClip || view.Z - radius > FarClip)
         {
             return false;
