@@ -7,16 +7,16 @@ namespace DiceBeat.Desktop.Audio;
 /// <summary>
 /// Plays the scene's sounds on raylib's audio device. Each clip becomes one raylib sound the first time it plays;
 /// every source plays through its own alias of it (so pausing one source leaves the others alone), and one-shots
-/// through a small pool of aliases per clip, so that copies overlap. A looping source is started again when its
-/// sound ends (<see cref="Update"/>, once a frame).
+/// through a small pool of aliases per clip, so that copies overlap. A looping source plays as a music stream
+/// (<see cref="LoopVoice"/>), which loops without a gap.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     private const int OneShotVoices = 4;
 
     private readonly Dictionary<AudioClip, ClipVoices> _clips = [];
-    private readonly Dictionary<AudioSource, Sound> _sources = [];
-    private readonly List<AudioSource> _looping = [];
+    private readonly Dictionary<AudioSource, Sound> _sounds = [];
+    private readonly Dictionary<AudioSource, LoopVoice> _loops = [];
 
     private RaylibAudioBackend()
     {
@@ -39,49 +39,52 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Play(AudioSource source)
     {
+        Stop(source);
         if (source.Clip is not { } clip)
         {
             return;
         }
-        if (_sources.Remove(source, out var old))
-        {
-            Raylib.StopSound(old);
-            Raylib.UnloadSoundAlias(old);
-        }
-        var sound = Raylib.LoadSoundAlias(Voices(clip).Main);
-        _sources[source] = sound;
-        Raylib.SetSoundVolume(sound, VolumeOf(source));
-        Raylib.PlaySound(sound);
-        _looping.Remove(source);
         if (source.Loop)
         {
-            _looping.Add(source);
+            var loop = new LoopVoice(clip);
+            _loops[source] = loop;
+            loop.Play(VolumeOf(source));
+            return;
         }
+        var sound = Raylib.LoadSoundAlias(Voices(clip).Main);
+        _sounds[source] = sound;
+        Raylib.SetSoundVolume(sound, VolumeOf(source));
+        Raylib.PlaySound(sound);
     }
 
     public void Pause(AudioSource source)
     {
-        if (_sources.TryGetValue(source, out var sound))
+        if (_sounds.TryGetValue(source, out var sound))
         {
             Raylib.PauseSound(sound);
         }
+        _loops.GetValueOrDefault(source)?.Pause();
     }
 
     public void Resume(AudioSource source)
     {
-        if (_sources.TryGetValue(source, out var sound))
+        if (_sounds.TryGetValue(source, out var sound))
         {
             Raylib.ResumeSound(sound);
         }
+        _loops.GetValueOrDefault(source)?.Resume();
     }
 
     public void Stop(AudioSource source)
     {
-        _looping.Remove(source);
-        if (_sources.Remove(source, out var sound))
+        if (_sounds.Remove(source, out var sound))
         {
             Raylib.StopSound(sound);
             Raylib.UnloadSoundAlias(sound);
+        }
+        if (_loops.Remove(source, out var loop))
+        {
+            loop.Unload();
         }
     }
 
@@ -98,30 +101,31 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Refresh(AudioSource source)
     {
-        if (_sources.TryGetValue(source, out var sound))
+        if (_sounds.TryGetValue(source, out var sound))
         {
             Raylib.SetSoundVolume(sound, VolumeOf(source));
         }
+        _loops.GetValueOrDefault(source)?.SetVolume(VolumeOf(source));
     }
 
-    /// <summary>Starts looping sources again whose sound came to its end.</summary>
+    /// <summary>Feeds the looping streams; once a frame.</summary>
     public void Update()
     {
-        for (var i = 0; i < _looping.Count; i++)
+        foreach (var loop in _loops.Values)
         {
-            var source = _looping[i];
-            if (!source.IsPaused && _sources.TryGetValue(source, out var sound) && !Raylib.IsSoundPlaying(sound))
-            {
-                Raylib.PlaySound(sound);
-            }
+            loop.Update();
         }
     }
 
     public void Dispose()
     {
-        foreach (var sound in _sources.Values)
+        foreach (var sound in _sounds.Values)
         {
             Raylib.UnloadSoundAlias(sound);
+        }
+        foreach (var loop in _loops.Values)
+        {
+            loop.Unload();
         }
         foreach (var voices in _clips.Values)
         {

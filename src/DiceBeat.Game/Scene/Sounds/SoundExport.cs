@@ -22,7 +22,8 @@ public static class SoundExport
         return written;
     }
 
-    private static byte[] ToWav(AudioClip clip)
+    /// <summary>The clip as a 16-bit mono WAV file.</summary>
+    public static byte[] ToWav(AudioClip clip)
     {
         var dataBytes = clip.Samples.Length * sizeof(short);
         var wav = new byte[HeaderBytes + dataBytes];
