@@ -10,10 +10,23 @@ namespace DiceBeat.Engine.Rendering;
 /// </summary>
 public sealed class Camera : Component
 {
+    private float _fieldOfView;
+    private float _tanHalfFieldOfView;
+
+    public Camera() => FieldOfView = 60f;
+
     public bool Orthographic { get; set; }
 
     /// <summary>Vertical field of view in degrees.</summary>
-    public float FieldOfView { get; set; } = 60f;
+    public float FieldOfView
+    {
+        get => _fieldOfView;
+        set
+        {
+            _fieldOfView = value;
+            _tanHalfFieldOfView = MathF.Tan(Conventions.ToRadians(value) * 0.5f);
+        }
+    }
 
     /// <summary>Half the visible height in world units, when orthographic.</summary>
     public float OrthographicSize { get; set; } = 5f;
@@ -29,7 +42,7 @@ public sealed class Camera : Component
     private float Aspect => Screen.Width / (float)Screen.Height;
 
     private float HalfHeightAt(float depth) =>
-        Orthographic ? OrthographicSize : depth * MathF.Tan(Conventions.ToRadians(FieldOfView) * 0.5f);
+        Orthographic ? OrthographicSize : depth * _tanHalfFieldOfView;
 
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
@@ -68,8 +81,7 @@ public sealed class Camera : Component
             return false;
         }
         var depth = MathF.Max(view.Z, NearClip);
-        var halfHeight = HalfHeightAt(depth) + radius;
-        var halfWidth = (HalfHeightAt(depth) * Aspect) + radius;
-        return MathF.Abs(view.X) <= halfWidth && MathF.Abs(view.Y) <= halfHeight;
+        var halfHeight = HalfHeightAt(depth);
+        return MathF.Abs(view.X) <= (halfHeight * Aspect) + radius && MathF.Abs(view.Y) <= halfHeight + radius;
     }
 }
