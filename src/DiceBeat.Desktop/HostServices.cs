@@ -14,16 +14,18 @@ public sealed class HostServices : IDisposable
     public const string LogFileName = "DiceBeat.log";
 
     private readonly LaunchOptions _options;
-    private readonly StreamWriter _logFile;
+    private readonly StreamWriter? _logFile;
 
     public HostServices(LaunchOptions options)
     {
         _options = options;
         Seed = options.Seed ?? (ulong)Random.Shared.NextInt64(long.MaxValue);
         Folders = DataFolders.ForThisMachine(options.DataDir);
-        Folders.Create();
-        _logFile = new StreamWriter(Path.Combine(Folders.Logs, LogFileName), append: false) { AutoFlush = true };
-        Log.AddSink(_logFile);
+        _logFile = OpenLogFile(Folders);
+        if (_logFile is not null)
+        {
+            Log.AddSink(_logFile);
+        }
         if (options.LogConsole)
         {
             Log.AddSink(Console.Out);
@@ -53,6 +55,22 @@ public sealed class HostServices : IDisposable
     public void Dispose()
     {
         Log.Flush();
-        _logFile.Dispose();
+        _logFile?.Dispose();
+    }
+
+    /// <summary>The log file, or none (said on the console) when the folders cannot be made or the file cannot be written.</summary>
+    private static StreamWriter? OpenLogFile(DataFolders folders)
+    {
+        var path = Path.Combine(folders.Logs, LogFileName);
+        try
+        {
+            folders.Create();
+            return new StreamWriter(path, append: false) { AutoFlush = true };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"DiceBeat: cannot write the log {path} ({e.GetType().Name}); going on without a log file");
+            return null;
+        }
     }
 }

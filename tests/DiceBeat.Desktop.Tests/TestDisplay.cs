@@ -17,12 +17,19 @@ public sealed class TestDisplay : IDisposable
         for (var attempt = 0; attempt < 5 && _xvfb is null; attempt++)
         {
             var number = Random.Shared.Next(100, 900);
+            var socket = $"/tmp/.X11-unix/X{number}";
+            if (File.Exists(socket))
+            {
+                continue;
+            }
             var process = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x1024x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             })!;
-            var socket = $"/tmp/.X11-unix/X{number}";
+            // Drained so that its chatter can never fill the pipe and stall it.
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
             for (var wait = 0; wait < 50 && !File.Exists(socket) && !process.HasExited; wait++)
             {
                 Thread.Sleep(100);
