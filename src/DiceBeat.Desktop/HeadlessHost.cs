@@ -7,7 +7,7 @@ namespace DiceBeat.Desktop;
 /// <summary>Runs the game without a window: a fixed 1/60 s a frame, silent, nothing drawn.</summary>
 public static class HeadlessHost
 {
-    public static int Run(LaunchOptions options, HostServices host)
+    public static int Run(LaunchOptions options, HostServices host, QuitSignal quit)
     {
         var scene = host.CreateScene(new SilentAudioBackend());
         // The screen a window would have, so that a headless run lays out and picks as the window does.
@@ -15,7 +15,7 @@ public static class HeadlessHost
         scene.Screen.Width = window.Width;
         scene.Screen.Height = window.Height;
         var stats = new FrameStats(options.Frames);
-        while (options.Frames is not { } frames || stats.Frames < frames)
+        while (!quit.Requested && (options.Frames is not { } frames || stats.Frames < frames))
         {
             stats.BeginFrame();
             scene.Frame(GameTime.FixedStep);

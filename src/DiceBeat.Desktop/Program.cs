@@ -22,7 +22,8 @@ public static class Program
             return ExportSounds(folder);
         }
         using var host = new HostServices(options);
-        return options.Headless ? HeadlessHost.Run(options, host) : WindowHost.Run(options, host);
+        using var quit = new QuitSignal();
+        return options.Headless ? HeadlessHost.Run(options, host, quit) : WindowHost.Run(options, host, quit);
     }
 
     private static int ExportSounds(string folder)

@@ -13,7 +13,7 @@ public static class WindowHost
     private const float MaxFrameSeconds = 0.1f;
     private const string NoWindow = "DiceBeat: no window can be opened here (no display); --headless runs without one";
 
-    public static int Run(LaunchOptions options, HostServices host)
+    public static int Run(LaunchOptions options, HostServices host, QuitSignal quit)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -45,7 +45,7 @@ public static class WindowHost
         var scene = host.CreateScene(audio);
         var renderer = new SceneRenderer();
         var windowed = (window.Width, window.Height);
-        RunFrames(options, scene, renderer, audio as RaylibAudioBackend, ref windowed);
+        RunFrames(options, scene, renderer, audio as RaylibAudioBackend, quit, ref windowed);
         var final = new WindowSettings(windowed.Width, windowed.Height, IsFullscreen);
         renderer.Dispose();
         (audio as IDisposable)?.Dispose();
@@ -59,14 +59,15 @@ public static class WindowHost
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    private static void RunFrames(LaunchOptions options, Scene scene, SceneRenderer renderer, RaylibAudioBackend? audio, ref (int Width, int Height) windowed)
+    private static void RunFrames(LaunchOptions options, Scene scene, SceneRenderer renderer, RaylibAudioBackend? audio, QuitSignal quit,
+        ref (int Width, int Height) windowed)
     {
         var stats = new FrameStats(options.Frames);
         var targetFrameRate = -1;
         var input = new InputMapper();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
             stats.BeginFrame();
             if (!options.Bench && targetFrameRate != scene.Time.TargetFrameRate)
