@@ -54,11 +54,14 @@ public sealed class EffectsTests
     [Fact]
     public void Effects_draw_nothing_from_the_game_random_source_and_allocate_nothing_once_made()
     {
-        var particles = Burst(lifetime: 2f, duration: 2f);
-        particles.GameObject.SetActive(true);
+        var particles = Burst(lifetime: 0.5f, duration: 0.5f);
         _scene.Frame();
 
+        // The first show wakes the effect and plays it; it hides itself when done, and plays again.
         var before = GC.GetAllocatedBytesForCurrentThread();
+        particles.GameObject.SetActive(true);
+        _scene.Frames(40);
+        particles.GameObject.SetActive(true);
         particles.Play();
         _scene.Frames(10);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;

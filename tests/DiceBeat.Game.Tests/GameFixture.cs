@@ -10,8 +10,13 @@ namespace DiceBeat.Game.Tests;
 public sealed class GameFixture
 {
     public GameFixture(ulong seed = 1)
+        : this(SceneServices.Headless(seed))
     {
-        Scene = DiceBeatScene.Create(SceneServices.Headless(seed), new GameLaunch());
+    }
+
+    public GameFixture(SceneServices services)
+    {
+        Scene = DiceBeatScene.Create(services, new GameLaunch());
         Scene.Frame();
     }
 

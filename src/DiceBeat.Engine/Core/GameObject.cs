@@ -44,6 +44,7 @@ public sealed class GameObject
         var component = new T();
         component.GameObject = this;
         _components.Add(component);
+        Scene?.CountAttached(1);
         if (Scene is not null && ActiveInHierarchy)
         {
             Scene.Wake(component);
@@ -86,8 +87,10 @@ public sealed class GameObject
         {
             return own;
         }
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
@@ -104,8 +107,10 @@ public sealed class GameObject
             return;
         }
         GetComponents(into);
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             child.GameObject.GetComponentsInChildren(into, includeInactive);
         }
     }
@@ -168,8 +173,10 @@ public sealed class GameObject
                 Scene.SleepAll(this);
             }
         }
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             child.GameObject.RefreshActive();
         }
     }

@@ -6,6 +6,9 @@ public sealed class GameTime
 {
     public const float FixedStep = 1f / 60f;
 
+    // Float frame steps add up to a hair under a whole second; a wait must not slip a frame for that.
+    private const double DueTolerance = 1e-6;
+
     /// <summary>Seconds of game time of the current frame (scaled).</summary>
     public float DeltaTime { get; private set; }
 
@@ -22,6 +25,9 @@ public sealed class GameTime
 
     /// <summary>The frame rate the game asks for; the window honours it, headless runs ignore it.</summary>
     public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Whether this frame's time has reached <paramref name="dueTime"/>, as waits and delayed calls count it.</summary>
+    public bool HasReached(double dueTime) => Time + DueTolerance >= dueTime;
 
     internal void Advance(float unscaledDelta)
     {

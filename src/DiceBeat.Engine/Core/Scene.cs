@@ -21,6 +21,7 @@ public sealed class Scene
 {
     private readonly List<GameObject> _roots = [];
     private readonly List<Component> _components = [];
+    private int _attachedComponents;
     private readonly List<Component> _startQueue = [];
     private readonly List<GameObject> _destroyQueue = [];
     private readonly HashSet<GameObject> _kept = [];
@@ -112,7 +113,7 @@ public sealed class Scene
     /// <summary>Adds a detached object and its children to the scene; their components wake up in hierarchy order.</summary>
     public GameObject Add(GameObject gameObject)
     {
-        Attach(gameObject);
+        CountAttached(Attach(gameObject));
         if (gameObject.Transform.Parent is null)
         {
             _roots.Add(gameObject);
@@ -193,8 +194,10 @@ public sealed class Scene
         {
             return gameObject;
         }
-        foreach (var child in gameObject.Transform.Children)
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var found = FindWithTag(child.GameObject, tag);
             if (found is not null)
             {
@@ -265,6 +268,15 @@ public sealed class Scene
         Preferences.SaveIfChanged();
     }
 
+    /// <summary>Keeps room for every component of the scene, hidden ones too, so that showing them later in play
+    /// grows no list.</summary>
+    internal void CountAttached(int components)
+    {
+        _attachedComponents += components;
+        _components.EnsureCapacity(_attachedComponents);
+        _startQueue.EnsureCapacity(_attachedComponents);
+    }
+
     internal void Wake(Component component)
     {
         if (!component.IsAwake)
@@ -300,12 +312,16 @@ public sealed class Scene
 
     internal void SleepAll(GameObject gameObject)
     {
-        foreach (var component in gameObject.Components)
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             RefreshEnabled(component);
         }
-        foreach (var child in gameObject.Transform.Children)
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             SleepAll(child.GameObject);
         }
         Routines.StopSleeping();
@@ -349,13 +365,17 @@ public sealed class Scene
         }
     }
 
-    private void Attach(GameObject gameObject)
+    /// <summary>Joins the object and its children to this scene; the number of their components.</summary>
+    private int Attach(GameObject gameObject)
     {
         gameObject.Scene = this;
-        foreach (var child in gameObject.Transform.Children)
+        var components = gameObject.Components.Count;
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            Attach(child.GameObject);
+            components += Attach(children[i].GameObject);
         }
+        return components;
     }
 
     private void Register(Component component)
@@ -403,8 +423,10 @@ public sealed class Scene
         {
             TearDown(children[i].GameObject);
         }
-        foreach (var component in gameObject.Components)
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component.IsLive)
             {
                 component.IsLive = false;
@@ -412,8 +434,13 @@ public sealed class Scene
             }
         }
         gameObject.IsDestroyed = true;
-        foreach (var component in gameObject.Components)
+        if (gameObject.Scene == this)
         {
+            _attachedComponents -= components.Count;
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
             component.IsDestroyed = true;
             if (component.IsAwake)
             {
@@ -527,8 +554,10 @@ public sealed class Scene
             renderer.WasVisible = visible;
             if (wasVisible && !visible)
             {
-                foreach (var component in renderer.GameObject.Components)
+                var components = renderer.GameObject.Components;
+                for (var k = 0; k < components.Count; k++)
                 {
+                    var component = components[k];
                     if (component.IsLive)
                     {
                         component.OnBecameInvisible();

@@ -15,14 +15,24 @@ public sealed class ParticleSystem : Component
 {
     private static int s_systems;
     private readonly GameRandom _random = new((ulong)Interlocked.Increment(ref s_systems));
-    private Particle[] _particles = [];
+    private Particle[] _particles = new Particle[12];
     private int _live;
     private float _elapsed;
 
     /// <summary>RGBA, each 0…1, of the particles of the next play.</summary>
     public Vector4 StartColor { get; set; } = Vector4.One;
 
-    public int BurstCount { get; set; } = 12;
+    /// <summary>Particles of one play; they are made when it is set, so that a play allocates nothing; setting it
+    /// clears the particles of a play under way.</summary>
+    public int BurstCount
+    {
+        get => _particles.Length;
+        set
+        {
+            _particles = new Particle[Math.Max(0, value)];
+            _live = 0;
+        }
+    }
 
     public float Lifetime { get; set; } = 0.6f;
 
@@ -48,11 +58,7 @@ public sealed class ParticleSystem : Component
 
     public void Play()
     {
-        var count = Math.Max(0, BurstCount);
-        if (_particles.Length < count)
-        {
-            _particles = new Particle[count];
-        }
+        var count = _particles.Length;
         var origin = Transform.Position;
         for (var i = 0; i < count; i++)
         {

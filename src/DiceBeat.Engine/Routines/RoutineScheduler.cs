@@ -12,9 +12,6 @@ namespace DiceBeat.Engine.Routines;
 /// </summary>
 public sealed class RoutineScheduler
 {
-    // Float frame steps add up to a hair under a whole second; a wait must not slip a frame for that.
-    private const double DueTolerance = 1e-6;
-
     private readonly List<Routine> _routines = [];
     private readonly List<DelayedCall> _calls = [];
     private readonly GameTime _time;
@@ -112,7 +109,7 @@ public sealed class RoutineScheduler
         for (var i = 0; i < _calls.Count; i++)
         {
             var call = _calls[i];
-            if (!call.Cancelled && call.MadeInFrame < _time.FrameCount && _time.Time + DueTolerance >= call.DueTime)
+            if (!call.Cancelled && call.MadeInFrame < _time.FrameCount && _time.HasReached(call.DueTime))
             {
                 Cancel(i);
                 if (!call.Owner.IsDestroyed)
@@ -175,7 +172,7 @@ public sealed class RoutineScheduler
         }
         return routine.Wait switch
         {
-            RoutineWait.Seconds => _time.Time + DueTolerance >= routine.DueTime,
+            RoutineWait.Seconds => _time.HasReached(routine.DueTime),
             RoutineWait.Until => routine.Condition!(),
             RoutineWait.OtherRoutine => !routine.Awaited!.IsRunning,
             _ => true,

@@ -20,6 +20,8 @@ public sealed class DiceSpawner : Component
 
     private const int OpeningDice = 20;
 
+    private const int Cells = 49;
+
     private static readonly Vector3 CentreSlot = new(0f, BoardHeight, 0f);
 
     /// <summary>The pool: dice that are not on the board.</summary>
@@ -53,7 +55,16 @@ public sealed class DiceSpawner : Component
         Instance = this;
     }
 
-    protected override void Start() => savePrefabNotSpawned.AddRange(dicePrefabNotSpawned);
+    protected override void Start()
+    {
+        savePrefabNotSpawned.AddRange(dicePrefabNotSpawned);
+        // Room for every die and cell from the start, so that placing and removing dice never grows a list.
+        var dice = savePrefabNotSpawned.Count;
+        dicePrefabSpawned.EnsureCapacity(dice);
+        dicePrefabNotSpawned.EnsureCapacity(dice);
+        availableSlot.EnsureCapacity(Cells);
+        slotTaken.EnsureCapacity(Cells);
+    }
 
     /// <summary>Makes all 49 cells free, column by column: x from −3 to 3, and z from −3 to 3 within each column.</summary>
     public void PopulateAvailableSlot()

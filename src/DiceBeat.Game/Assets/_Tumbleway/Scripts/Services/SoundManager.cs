@@ -1,7 +1,5 @@
-using System.Collections;
 using DiceBeat.Engine.Audio;
 using DiceBeat.Engine.Core;
-using DiceBeat.Engine.Routines;
 
 namespace Tumbleway;
 
@@ -9,6 +7,8 @@ namespace Tumbleway;
 /// Plays every effect and the music, and keeps the player's music and sound switches as stored preferences that
 /// mute the sources. One effect may overlap itself only <see cref="maxSimultaneousSounds"/> times. The first
 /// instance wins and survives reloads of the scene.
+/// <para>A play is counted until the first later frame at or past 0.7 of its clip, as a one-shot routine waiting
+/// that long would count it; the manager keeps the counted plays itself, so that a play allocates nothing.</para>
 /// </summary>
 public sealed class SoundManager : Component
 {
@@ -54,6 +54,8 @@ public sealed class SoundManager : Component
 
     public PlayingState musicState = PlayingState.Stopped;
 
+    private readonly List<(Sound Sound, int Frame, double Until)> _counted = new(64);
+
     protected override void Awake()
     {
         if (Instance is not null && !Instance.IsDestroyed && Instance.GameObject.Scene == GameObject.Scene)
@@ -71,6 +73,19 @@ public sealed class SoundManager : Component
         SetSoundOn(!IsSoundOff());
     }
 
+    protected override void Update()
+    {
+        for (var i = _counted.Count - 1; i >= 0; i--)
+        {
+            var (sound, frame, until) = _counted[i];
+            if (frame < Scene.Time.FrameCount && Scene.Time.HasReached(until))
+            {
+                sound.simultaneousPlayCount--;
+                _counted.RemoveAt(i);
+            }
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (Instance == this)
@@ -81,10 +96,15 @@ public sealed class SoundManager : Component
 
     public void PlaySound(Sound sound, bool isSpecialSound, bool autoScaleVolume, float maxVolumeScale)
     {
-        if (sound.clip is not null)
+        if (sound.clip is not { } clip || sound.simultaneousPlayCount >= maxSimultaneousSounds)
         {
-            StartRoutine(CRPlaySound(sound, sound.clip, isSpecialSound, autoScaleVolume, maxVolumeScale));
+            return;
         }
+        var count = ++sound.simultaneousPlayCount;
+        var volume = autoScaleVolume ? maxVolumeScale / count : maxVolumeScale;
+        var source = isSpecialSound && specialSfxSource is not null ? specialSfxSource : sfxSource;
+        source.PlayOneShot(clip, volume);
+        _counted.Add((sound, Scene.Time.FrameCount, Scene.Time.Time + (CountedShare * clip.Length)));
     }
 
     public void PlayMusic(Sound music, bool loop)
@@ -181,19 +201,5 @@ public sealed class SoundManager : Component
         var changed = Scene.Preferences.GetInt(key, 1) != value;
         Scene.Preferences.SetInt(key, value);
         return changed;
-    }
-
-    private IEnumerator CRPlaySound(Sound sound, AudioClip clip, bool isSpecialSound, bool autoScaleVolume, float maxVolumeScale)
-    {
-        if (sound.simultaneousPlayCount >= maxSimultaneousSounds)
-        {
-            yield break;
-        }
-        var count = ++sound.simultaneousPlayCount;
-        var volume = autoScaleVolume ? maxVolumeScale / count : maxVolumeScale;
-        var source = isSpecialSound && specialSfxSource is not null ? specialSfxSource : sfxSource;
-        source.PlayOneShot(clip, volume);
-        yield return new WaitForSeconds(CountedShare * clip.Length);
-        sound.simultaneousPlayCount--;
     }
 }
