@@ -93,7 +93,8 @@ public sealed class DiceFlipTests
         board.Scene.Frame();
         Flip(dice[0]).MoveItRight();
         Flip(dice[1]).MoveItUp();
-        Assert.False(Flip(dice[1]).input);
+        Assert.Equal(9f, TurnedDegrees(dice[1].Transform.LocalRotation), 3);
+        Assert.Equal(18f, TurnedDegrees(dice[0].Transform.LocalRotation), 3);
         board.Fixture.Frames(12);
 
         Assert.Equal(GameFixture.Slot(0, 1), dice[0].Transform.LocalPosition);
@@ -124,6 +125,20 @@ public sealed class DiceFlipTests
         Assert.Equal(["4", "3", "2", "1", "5"], labels);
         Assert.Equal(0, board.Fixture.Game.rollCount);
         Assert.Equal(2, board.Spawner.dicePrefabSpawned.Count);
+    }
+
+    [Fact]
+    public void A_roll_that_reaches_the_count_during_an_explosion_shows_zero_and_places_no_die()
+    {
+        var board = new ValidationBoard(mode: 1);
+        var die = board.Lay((0, 0, 5))[0];
+        board.Fixture.Game.rollCount = 4;
+        board.Validation.isDestroying = true;
+
+        Flip(die).MoveItUp();
+        board.Fixture.Frames(10);
+
+        Assert.Equal(("0", 5, 1), (board.Validation.movesLeftText!.Text, board.Fixture.Game.rollCount, board.Spawner.dicePrefabSpawned.Count));
     }
 
     [Fact]
@@ -245,5 +260,48 @@ public sealed class DiceFlipTests
         Assert.Equal(freeCells, board.Spawner.availableSlot);
         Assert.Empty(board.Spawner.slotTaken);
         Assert.False(DiceFlip.IsReserved(GameFixture.Slot(0, 1)));
+    }
+
+    // Guards against an explosion or a hazard freeing a rolling die that the refill or the spawner places again
+    // before the roll's next step: the roll went on about the new cell, then jumped the die to its old target and
+    // freed its old cell a second time.
+    [Fact]
+    public void A_die_placed_again_mid_roll_stays_where_it_was_placed()
+    {
+        var board = new ValidationBoard();
+        var die = board.Lay((0, 0, 5))[0];
+        Flip(die).MoveItUp();
+        board.Scene.Frame();
+
+        board.Spawner.dicePrefabSpawned.Remove(die);
+        board.Spawner.dicePrefabNotSpawned.Insert(0, die);
+        board.Spawner.slotTaken.Remove(GameFixture.Slot(0, 0));
+        board.Spawner.availableSlot.Add(GameFixture.Slot(0, 0));
+        board.Fixture.PlaceDie(GameFixture.Slot(2, 2), die.Transform.LocalRotation);
+        board.Fixture.Frames(10);
+
+        Assert.True(Flip(die).input);
+        Assert.Equal(GameFixture.Slot(2, 2), die.Transform.LocalPosition);
+        Assert.Equal([GameFixture.Slot(2, 2)], board.Spawner.slotTaken);
+        Assert.Equal(48, board.Spawner.availableSlot.Distinct().Count());
+        Assert.Equal(48, board.Spawner.availableSlot.Count);
+        Assert.InRange(die.GetComponent<Die>()!.value, 1, 6);
+    }
+
+    // Guards against a press on an empty cell reaching a die parked under the board: its roll ended before it
+    // began and the gate, closed after it, stayed shut for the rest of the game.
+    [Fact]
+    public void A_die_in_the_pool_under_the_board_does_not_roll_and_keeps_its_gate_open()
+    {
+        var board = new ValidationBoard(mode: 0);
+        var parked = board.Spawner.dicePrefabNotSpawned[0];
+        var at = parked.Transform.LocalPosition;
+
+        Flip(parked).MoveItUp();
+        parked.GetComponent<DragDice>()!.DragBy(new Vector3(1.5f, 0f, 0f));
+        board.Fixture.Frames(10);
+
+        Assert.Equal((true, true), (Flip(parked).input, board.Fixture.Game.canSpawn));
+        Assert.Equal(at, parked.Transform.LocalPosition);
     }
 }

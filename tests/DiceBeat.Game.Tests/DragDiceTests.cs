@@ -29,6 +29,8 @@ public sealed class DragDiceTests
     [InlineData(0f, -1f, 0, -1)]
     [InlineData(1.5f, 1f, 0, 0)]
     [InlineData(1.5f, -1f, 0, 0)]
+    [InlineData(1f, 1.5f, 0, 0)]
+    [InlineData(-1f, -1.5f, 0, 0)]
     [InlineData(1f, 0.99f, 1, 0)]
     [InlineData(-0.99f, -3f, 0, -1)]
     public void The_drag_rolls_along_one_axis_at_one_unit_and_under_one_across(float x, float z, int columns, int rows)

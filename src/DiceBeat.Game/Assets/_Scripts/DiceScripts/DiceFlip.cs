@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Maths;
@@ -120,10 +119,11 @@ public sealed class DiceFlip : Component
         }
     }
 
-    /// <summary>The gate shared by the four entry points: an idle die starts the roll; a rolling one ignores the request.</summary>
+    /// <summary>The gate shared by the four entry points: an idle die starts the roll; a rolling one ignores the
+    /// request, and so does a die in the pool under the board (a press on an empty cell can reach one).</summary>
     private void Open(string routine)
     {
-        if (!input)
+        if (!input || !IsOnBoard())
         {
             return;
         }
@@ -143,24 +143,25 @@ public sealed class DiceFlip : Component
         _leftSlot = from;
         TargetSlot = from + new Vector3(columns, 0f, rows);
         Rolling.Add(this);
-        for (var i = 0; i < QuarterTurn / step; i++)
+        var rolling = true;
+        for (var i = 0; i < QuarterTurn / step && rolling; i++)
         {
-            if (!IsOnBoard())
-            {
-                break;
-            }
             body.RotateAround(pivot.Transform.Position, axis, step);
             if (classic && DiceInfo.Instance is { } info)
             {
                 info.diceInfo.Transform.LocalRotation = body.LocalRotation;
             }
+            var turned = body.LocalPosition;
             yield return _stepWait;
+            // Taken off the board meanwhile (an explosion, a hazard, the end of the round), and perhaps placed
+            // again on another cell, the die is no longer this roll's.
+            rolling = IsOnBoard() && body.LocalPosition == turned;
         }
         Rolling.Remove(this);
         body.LocalRotation = Conventions.SnapToQuarterTurns(body.LocalRotation);
-        // A die taken off the board mid-roll (a hazard, the end of the round) keeps its place and leaves the
-        // registry alone; otherwise it stands on its new cell and the cells change hands.
-        if (IsOnBoard())
+        // A die that left the board keeps the place it was given and leaves the registry alone; otherwise it
+        // stands on its new cell and the cells change hands.
+        if (rolling)
         {
             body.LocalPosition = new Vector3(TargetSlot.X, start.Y, TargetSlot.Z);
             center.Transform.Position = body.Position;
@@ -239,11 +240,5 @@ public sealed class DiceFlip : Component
         }
     }
 
-    private static void ShowMovesLeft(ValidationManager validation, int moves)
-    {
-        if (validation.movesLeftText is not null)
-        {
-            validation.movesLeftText.Text = moves.ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    private static void ShowMovesLeft(ValidationManager validation, int moves) => validation.movesLeftText?.SetNumber(moves);
 }

@@ -45,7 +45,6 @@ public sealed class ValidationManager : Component
     private readonly GroupSearch _search = new();
     private readonly LiveDice _dice = new();
     private readonly WaitForSeconds _explosionWait = new(ExplosionDelay);
-    private readonly NumberText _shownChainScore = new();
 
     public static ValidationManager? Instance { get; private set; }
 
@@ -97,10 +96,7 @@ public sealed class ValidationManager : Component
             diceForDestroy.Add(spawned[index]);
         }
         KeepLastGroup(spawned);
-        if (chainScoreText is not null)
-        {
-            chainScoreText.Text = _shownChainScore.Of(scoreCounter);
-        }
+        chainScoreText?.SetNumber(scoreCounter);
         ControlBeat();
         if (diceForDestroy.Count == 0)
         {
