@@ -10,7 +10,7 @@ public sealed class EventRecordTests : IDisposable
     private static readonly DateTimeOffset GameOverTime = new(2024, 3, 5, 14, 7, 9, TimeSpan.Zero);
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "dicebeat-events-" + Guid.NewGuid().ToString("N"));
-    private readonly Scene _scene = new(SceneServices.Headless(1));
+    private Scene _scene = new(SceneServices.Headless(1));
     private GameObject? _client;
 
     public void Dispose()
@@ -116,6 +116,29 @@ public sealed class EventRecordTests : IDisposable
 
         var line = Assert.Single(File.ReadAllLines(EventLog));
         Assert.Equal("""{"name":"Scr240305140709","score":5140709,"localTime":"2024-03-05T14:07:09+01:00"}""", line);
+    }
+
+    [Theory]
+    [InlineData(0, "C07", new[] { "Game_0", "GO_0" })]
+    [InlineData(3, "Blob", new[] { "Game_3", "GO_3" })]
+    [InlineData(2, "C07", new[] { "Game_2", "SPC2_", "GO_2" })]
+    public void A_game_posts_its_start_its_special_character_in_the_classic_modes_and_its_end(int mode, string character, string[] heads)
+    {
+        var game = new GameFixture();
+        _scene = game.Scene;
+        if (OnlineLeaderboard.Instance is { } built && built.GameObject.Scene == _scene)
+        {
+            _scene.DestroyNow(built.GameObject);
+        }
+        StartClient();
+        game.Game.character = game.Game.charaterList.Find(c => c.Name == character)!;
+
+        game.StartGame(mode);
+        game.Seconds(2f);
+        game.Session.GameOver();
+        game.Frames(3);
+
+        Assert.Equal(heads.Select(head => (head + "240305140709", 5140709)), PostedRecords());
     }
 
     [Fact]

@@ -8,7 +8,8 @@ namespace DiceBeat.Game.Tests;
 
 /// <summary>
 /// A small HTTP server on 127.0.0.1 for the probe and event-log tests. Each path gets the raw answer the test gives
-/// it; a path without one is never answered. While <see cref="Hold"/> is closed, answers wait for it.
+/// it; a path without one is never answered. While <see cref="Hold"/> is closed, answers wait for it. A connection
+/// stays open after its answer until the client closes it.
 /// </summary>
 internal sealed class NetworkCheckTestServer : IDisposable
 {
@@ -101,6 +102,8 @@ internal sealed class NetworkCheckTestServer : IDisposable
                 }
                 await Task.Run(() => Hold.Wait(_stop.Token));
                 await stream.WriteAsync(Encoding.UTF8.GetBytes(answer), _stop.Token);
+                // The connection stays open until the client lets go, so that an answer short of its body stalls.
+                _ = await stream.ReadAsync(new byte[1], _stop.Token);
             }
             catch (Exception e) when (e is OperationCanceledException or IOException or SocketException or ObjectDisposedException)
             {

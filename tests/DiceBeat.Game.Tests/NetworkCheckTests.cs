@@ -23,6 +23,7 @@ public sealed class NetworkCheckTests
         { "a redirect to a page that answers 200", Answer(302, "", "Location: /target\r\n"), Hello },
         { "a redirect to a page that answers 404", Answer(301, "", "Location: /missing\r\n"), "" },
         { "a server that never answers", null, "" },
+        { "a server that sends the head and never the body", "HTTP/1.1 200 Test\r\nContent-Length: 5\r\n\r\n", "" },
     };
 
     /// <summary>Runs the probe on a worker, so that a probe that ignored its limit fails the test instead of hanging it.</summary>

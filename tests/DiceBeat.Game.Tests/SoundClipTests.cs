@@ -18,6 +18,8 @@ public sealed class SoundClipTests
         Assert.All(samples, s => Assert.InRange(s, -1f, 1f));
         var rms = MathF.Sqrt(samples.Sum(s => s * s) / samples.Length);
         Assert.True(rms > 0.02f, $"{name} is almost silent (rms {rms})");
+        var peak = samples.Max(MathF.Abs);
+        Assert.True(peak >= 0.4f, $"{name} is not normalised (peak {peak})");
         // The first and last quarter millisecond: a clip (or the music's loop seam) must not click.
         const int edge = 11;
         Assert.All(samples[..edge], s => Assert.InRange(s, -0.02f, 0.02f));

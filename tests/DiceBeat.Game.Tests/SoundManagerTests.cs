@@ -1,6 +1,7 @@
 using DiceBeat.Engine.Audio;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Storage;
+using DiceBeat.Game.Content;
 using DiceBeat.Game.Content.Sounds;
 using Tumbleway;
 
@@ -199,5 +200,28 @@ public sealed class SoundManagerTests : IDisposable
         Assert.False(IsHeard(manager.bgmSource));
         manager.ToggleMusic();
         Assert.True(IsHeard(manager.bgmSource));
+    }
+
+    // Guards both faults on the real scene, where the session starts the music and a restart reloads the scene.
+    [Fact]
+    public void On_the_real_scene_music_stored_off_is_silent_comes_on_with_its_switch_and_stays_off_across_a_restart()
+    {
+        _preferences.SetInt(SoundManager.MusicPreference, 0);
+        var scene = DiceBeatScene.Create(new SceneServices(new GameRandom(1), new Log(), _preferences, new RecordingAudioBackend()), new GameLaunch());
+        scene.Frame();
+        var music = Manager.bgmSource;
+        Assert.Equal((SoundManager.PlayingState.Playing, false), (Manager.musicState, IsHeard(music)));
+
+        Manager.ToggleMusic();
+        Assert.True(IsHeard(music));
+        Manager.ToggleMusic();
+        scene.RequestReload();
+        scene.Frames(2);
+
+        Assert.Same(music, Manager.bgmSource);
+        Assert.Equal((SoundManager.PlayingState.Playing, false), (Manager.musicState, IsHeard(music)));
+        Manager.ToggleMusic();
+        Assert.True(IsHeard(music));
+        Assert.Equal([true, false, true], _musicEvents);
     }
 }

@@ -4,7 +4,7 @@ namespace DiceBeat.Game.Content.Sounds;
 
 /// <summary>
 /// The background music: eight bars at 96 beats a minute, C – Am – F – G twice, with a soft pad, a plucked bass
-/// and a light shaker on the off-beats under a bell melody on the pentatonic scale. Every note ends inside the
+/// and a light shaker on the off-beats under a bell melody, mostly on the pentatonic scale. Every note ends inside the
 /// loop, so the loop's last sample meets its first one in silence.
 /// </summary>
 internal static class BackgroundMusic
