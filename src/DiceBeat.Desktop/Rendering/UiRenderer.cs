@@ -62,7 +62,7 @@ public sealed class UiRenderer : IDisposable
         {
             return;
         }
-        var pixels = label.FontSize * scale;
+        var pixels = label.FontSize * scale * OwnScale(label.Transform);
         var font = _fonts.Get(pixels, label.FontSize >= BoldFrom);
         Use(font.Texture.Id);
         Raylib.SetTextLineSpacing((int)MathF.Round(pixels * 1.15f));
@@ -93,6 +93,20 @@ public sealed class UiRenderer : IDisposable
         {
             Raylib.DrawRectangleRec(rectangle, shown);
         }
+    }
+
+    /// <summary>How much the object and its UI parents are scaled (their local y scale), as the layout scales their rectangles.</summary>
+    private static float OwnScale(DiceBeat.Engine.Core.Transform transform)
+    {
+        var scale = 1f;
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<UiRect>() is not null)
+            {
+                scale *= t.LocalScale.Y;
+            }
+        }
+        return scale;
     }
 
     /// <summary>Dark on a light fill, white on a dark or clear one.</summary>
