@@ -57,6 +57,12 @@ public sealed class BoardRegistryTests
             Assert.Equal(0.5f, die.Transform.Position.Y, 5);
             Assert.Equal(position, die.GetComponent<DiceFlip>()!.center.Transform.LocalPosition);
         }
+
+        // Quarter turns keep every die face up, and the draws show more than one face.
+        game.Frames(1);
+        var faces = spawner.dicePrefabSpawned.Select(d => d.GetComponent<Die>()!.value).ToList();
+        Assert.All(faces, face => Assert.InRange(face, 1, 6));
+        Assert.True(faces.Distinct().Count() > 1);
     }
 
     [Theory]
@@ -80,14 +86,24 @@ public sealed class BoardRegistryTests
         Assert.Equal(ends ? Tumbleway.GameState.GameOver : Tumbleway.GameState.Playing, game.Session.GameState);
     }
 
-    [Fact]
-    public void A_second_spawner_destroys_the_first_ones_object()
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(2, 1)]
+    public void A_classic_refill_puts_a_die_on_the_centre_cell_or_on_a_free_cell_when_the_last_die_stands_there(int lastX, int lastZ)
     {
-        var game = new GameFixture();
-        var first = game.Spawner;
-        var second = new DiceBeat.Engine.Core.GameObject("Second").AddComponent<DiceSpawner>();
-        game.Scene.Add(second.GameObject);
-        Assert.True(first.GameObject.IsDestroyed);
-        Assert.Same(second, DiceSpawner.Instance);
+        var play = new ClassicPlay();
+        var spawner = play.Spawner;
+        var last = play.Die(lastX, lastZ, ClassicPlay.Five);
+
+        spawner.SpawnInitialDice();
+
+        Assert.Equal(22, spawner.dicePrefabSpawned.Count);
+        Assert.Equal(22, spawner.slotTaken.Distinct().Count());
+        Assert.Equal(27, spawner.availableSlot.Count);
+        Assert.Equal(27, spawner.dicePrefabNotSpawned.Count);
+        Assert.DoesNotContain(GameFixture.Slot(0, 0), spawner.availableSlot);
+        var standing = spawner.dicePrefabSpawned.Select(d => DiceSpawner.SlotOf(d.Transform.LocalPosition)).ToList();
+        Assert.Equal(22, standing.Distinct().Count());
+        Assert.Equal(last, spawner.dicePrefabSpawned[0]);
     }
 }

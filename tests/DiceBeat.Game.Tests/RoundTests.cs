@@ -1,4 +1,5 @@
 using System.Numerics;
+using DiceBeat.Engine.Core;
 using Tumbleway;
 
 namespace DiceBeat.Game.Tests;
@@ -187,6 +188,63 @@ public sealed class RoundTests
         Assert.Equal(background.bgColor[1], camera.BackgroundColor);
         Assert.Equal(0, background.bgIndex);
         Assert.Equal(20000, game.RoundDriver!.saveScore);
+
+        // A continue keeps the score but brings a new round driver, so the first frame changes the background.
+        game.Session.GameOver();
+        game.Session.CleanScene();
+        GameController.Instance!.CleanScene();
+        camera.BackgroundColor = Vector4.Zero;
+        game.StartGame(1);
+        Assert.Equal(background.bgColor[0], camera.BackgroundColor);
+        Assert.Equal(1, background.bgIndex);
+        Assert.Equal(20000, game.RoundDriver!.saveScore);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void Play_sets_up_the_screen_for_the_mode_and_the_game_over_hides_it(int mode)
+    {
+        var game = new GameFixture();
+        var script = game.Game;
+        var powerUps = PowerUpManager.Instance!;
+        game.SwitchTo(mode);
+        powerUps.rocketPowerUp.SetActive(true);
+        powerUps.rocketPowerUpBtn.SetActive(true);
+        powerUps.powerUpsLimit = 3;
+        script.text_swipe.SetActive(true);
+        script.specialPowerupCounter = 4;
+        var classic = mode == 2;
+
+        game.StartGame(mode);
+
+        Assert.False(powerUps.rocketPowerUp.ActiveSelf);
+        Assert.True(script.wall.ActiveSelf);
+        Assert.Equal(!classic, script.switchView.ActiveSelf);
+        Assert.Equal(classic, script.mobileControllerImage.Enabled);
+        Assert.Equal(classic, script.mobileControllerBg.Enabled);
+        Assert.Equal(classic, script.mobileDpad.ActiveSelf);
+        Assert.Equal(classic, script.character.ActiveSelf);
+        Assert.False(script.text_swipe.ActiveSelf);
+        Assert.False(script.characterSelectionUI.ActiveSelf);
+        Assert.Equal(0, script.specialPowerupCounter);
+        Assert.True(script.specialCharacterLockUI.ActiveSelf);
+        Assert.False(powerUps.rocketPowerUpBtn.ActiveSelf);
+        Assert.False(powerUps.timerPowerUpBtn.ActiveSelf);
+        Assert.Equal(0, powerUps.powerUpsLimit);
+        GameObject[] shown = [powerUps.enableRocketPowerUpBtn, powerUps.enableTimerPowerUpBtn, powerUps.selectPowerUpPanel,
+            script.powerupsPanel, script.chainScoreLabel, script.chainScore, script.movesLeftLabel, script.movesLeft];
+        Assert.All(shown, part => Assert.True(part.ActiveSelf, part.Name));
+
+        game.Session.GameOver();
+
+        GameObject[] hidden = [script.wall, script.switchView, script.mobileDpad, script.text_swipe, script.characterSelectionUI,
+            script.character, powerUps.rocketPowerUp, script.powerupsPanel, script.chainScoreLabel, script.chainScore,
+            script.movesLeftLabel, script.movesLeft];
+        Assert.All(hidden, part => Assert.False(part.ActiveSelf, part.Name));
+        Assert.False(script.mobileControllerImage.Enabled);
+        Assert.False(script.mobileControllerBg.Enabled);
+        Assert.Equal(new Vector3(0f, 0f, 60f), script.character.Transform.LocalPosition);
     }
 
     [Fact]

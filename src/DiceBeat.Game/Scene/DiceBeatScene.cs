@@ -66,7 +66,7 @@ public static class DiceBeatScene
             unlocker.gameServices = gameServices;
             unlocker.achievements = Achievements.Thresholds;
         });
-        Persistent<GameController>(scene, () => GameController.Instance, _ => { });
+        Persistent(scene, () => GameController.Instance, controller => controller.ClearValidation());
         scene.Add(SoundSetup.Build());
         Persistent(scene, () => CharacterManager.Instance, manager => manager.characters = templates);
 

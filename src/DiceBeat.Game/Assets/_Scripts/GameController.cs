@@ -34,12 +34,7 @@ public sealed class GameController : Component
         spawner.dicePrefabSpawned.Clear();
         spawner.availableSlot.Clear();
         spawner.slotTaken.Clear();
-        var validation = ValidationManager.Instance!;
-        validation.isExplode = false;
-        validation.isBeating = false;
-        validation.diceForDestroy.Clear();
-        validation.diceForValidation.Clear();
-        validation.diceValidated.Clear();
+        ClearValidation();
         foreach (var die in spawner.dicePrefabNotSpawned)
         {
             var position = die.Transform.LocalPosition;
@@ -47,5 +42,17 @@ public sealed class GameController : Component
             die.GetComponent<BeatDice>()!.approachSpeed = 0f;
             die.Transform.LocalScale = ParkedScale;
         }
+    }
+
+    /// <summary>The validator forgets the last board: no beat, no explosion due, no dice in its lists. Also run when
+    /// the scene reloads, since the validator survives the dice it listed.</summary>
+    public void ClearValidation()
+    {
+        var validation = ValidationManager.Instance!;
+        validation.isExplode = false;
+        validation.isBeating = false;
+        validation.diceForDestroy.Clear();
+        validation.diceForValidation.Clear();
+        validation.diceValidated.Clear();
     }
 }
