@@ -50,7 +50,7 @@ public sealed class HostServices : IDisposable
     public LocalGameServices GameServices { get; }
 
     public Scene CreateScene(IAudioBackend audio) =>
-        DiceBeatScene.Create(new SceneServices(new GameRandom(Seed), Log, Preferences, audio), new GameLaunch(_options.Mode, GameServices));
+        DiceBeatScene.Create(new SceneServices(new GameRandom(Seed), Log, Preferences, audio), new GameLaunch(_options.Mode, GameServices, Settings, Folders.Progress));
 
     public void Dispose()
     {

@@ -144,6 +144,8 @@ public sealed class EventRecordTests : IDisposable
     [Fact]
     public void Posting_without_a_leaderboard_client_in_the_scene_does_nothing()
     {
+        // Scenes of earlier tests are left standing with their clients.
+        OnlineLeaderboard.ResetClassWide();
         EventRecord.Post("Rock");
         Assert.Null(OnlineLeaderboard.Instance);
     }

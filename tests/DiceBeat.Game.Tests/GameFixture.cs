@@ -14,9 +14,9 @@ public sealed class GameFixture
     {
     }
 
-    public GameFixture(SceneServices services)
+    public GameFixture(SceneServices services, GameLaunch? launch = null)
     {
-        Scene = DiceBeatScene.Create(services, new GameLaunch());
+        Scene = DiceBeatScene.Create(services, launch ?? new GameLaunch());
         Scene.Frame();
     }
 

@@ -3,6 +3,7 @@ using DiceBeat.Engine.Rendering;
 using DiceBeat.Engine.Ui;
 using DiceBeat.Game.Content.Sounds;
 using DiceBeat.Platform.GameServices;
+using DiceBeat.Platform.Leaderboard;
 using Tumbleway;
 
 namespace DiceBeat.Game.Content;
@@ -25,7 +26,7 @@ public static class DiceBeatScene
         ClassWideState.Reset();
         var scene = new Scene(services);
         var gameServices = launch.GameServices ?? new LocalGameServices();
-        scene.Load(Name, built => Build(built, gameServices));
+        scene.Load(Name, built => Build(built, gameServices, launch));
         gameServices.SignIn();
         if (launch.Mode is { } mode)
         {
@@ -36,7 +37,7 @@ public static class DiceBeatScene
         return scene;
     }
 
-    private static void Build(Scene scene, IGameServices gameServices)
+    private static void Build(Scene scene, IGameServices gameServices, GameLaunch launch)
     {
         scene.Render.DieFaceColors = Palette.DieFaces;
         var cameras = CameraRig.Build(scene);
@@ -92,6 +93,8 @@ public static class DiceBeatScene
         Manager<UIManager>(scene, _ => { });
         Manager<GameManager>(scene, session => session.playerPrefab = templates[0]);
         Manager<RoundIntro>(scene, intro => intro.label = screen.Intro);
+        scene.Add(OnlineLeaderboard.Build(launch.Settings, launch.ProgressFolder));
+        scene.Add(ConnectivityNotice.Build(launch.Settings?.GetString(NetworkCheck.ProbeAddressSetting, NetworkCheck.DefaultProbeAddress) ?? ""));
     }
 
     private static void WireGameScript(GameScript game, CameraRig cameras, Board board, PlayScreen screen)

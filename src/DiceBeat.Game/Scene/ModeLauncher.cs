@@ -4,7 +4,7 @@ using Tumbleway;
 namespace DiceBeat.Game.Content;
 
 /// <summary>Starts a game in a given mode before the first frame, for scripted runs: the mode is switched to it
-/// (as the mode button does), then play begins.</summary>
+/// (as the mode button does), then play begins as the play button starts it.</summary>
 internal sealed class ModeLauncher : Component
 {
     public int mode;
@@ -16,7 +16,7 @@ internal sealed class ModeLauncher : Component
         {
             game.SwitchMode();
         }
-        GameManager.Instance!.StartGame();
+        StartControls.Play();
         Scene.Destroy(GameObject);
     }
 }

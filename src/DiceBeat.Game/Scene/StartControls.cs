@@ -23,8 +23,7 @@ internal sealed class StartControls : Component
         var controls = root.AddComponent<StartControls>();
         controls.startScreen = Ui.Box("Start Screen", root.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         controls.startScreen.GetComponent<UiRect>()!.Fill();
-        Ui.Button("Play", controls.startScreen.Transform, Ui.Bottom, new Vector2(0f, -300f), new Vector2(520f, 170f), "PLAY",
-            () => GameManager.Instance!.StartGame());
+        Ui.Button("Play", controls.startScreen.Transform, Ui.Bottom, new Vector2(0f, -300f), new Vector2(520f, 170f), "PLAY", Play);
         Ui.Button("Mode", controls.startScreen.Transform, Ui.Bottom, new Vector2(0f, -120f), new Vector2(520f, 130f), "MODE",
             () => GameScript.Instance!.SwitchMode());
         controls.gameOverScreen = Parts.Hidden(Ui.Box("Game Over Screen", root.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero));
@@ -32,6 +31,13 @@ internal sealed class StartControls : Component
         Ui.Label("Game Over", controls.gameOverScreen.Transform, Ui.Centre, new Vector2(0f, -520f), new Vector2(1000f, 180f), 130f, "GAME OVER", Ui.Text);
         Ui.Button("Menu", controls.gameOverScreen.Transform, Ui.Bottom, new Vector2(0f, -300f), new Vector2(520f, 170f), "MENU", controls.ReturnToStart);
         return controls;
+    }
+
+    /// <summary>The play button: the connectivity notice goes away and the game enters play.</summary>
+    public static void Play()
+    {
+        NetworkCheck.instance?.messagePanel?.SetActive(false);
+        GameManager.Instance!.StartGame();
     }
 
     protected override void OnEnable() => GameManager.GameStateChanged += OnGameStateChanged;

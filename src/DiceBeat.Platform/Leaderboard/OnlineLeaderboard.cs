@@ -31,16 +31,20 @@ public sealed class OnlineLeaderboard : Component
     public string? AccessCode { get; set; }
 
     /// <summary>A detached "OnlineLeaderboard" object set up from the settings <see cref="EndpointSetting"/> and
-    /// <see cref="AccessCodeSetting"/>, keeping its file in <paramref name="progressFolder"/> (no file when null).</summary>
-    public static GameObject Build(SettingsFile settings, string? progressFolder)
+    /// <see cref="AccessCodeSetting"/> (no posts without settings), keeping its file in <paramref name="progressFolder"/>
+    /// (no file when null).</summary>
+    public static GameObject Build(SettingsFile? settings, string? progressFolder)
     {
         var root = new GameObject("OnlineLeaderboard");
         var leaderboard = root.AddComponent<OnlineLeaderboard>();
         leaderboard.EventLogPath = progressFolder is null ? null : Path.Combine(progressFolder, FileName);
-        leaderboard.Endpoint = settings.GetString(EndpointSetting);
-        leaderboard.AccessCode = settings.GetString(AccessCodeSetting);
+        leaderboard.Endpoint = settings?.GetString(EndpointSetting);
+        leaderboard.AccessCode = settings?.GetString(AccessCodeSetting);
         return root;
     }
+
+    /// <summary>For a fresh scene in the same program: its own client is the one that counts.</summary>
+    internal static void ResetClassWide() => Instance = null;
 
     public void AddEntry(string name, int score) => _writer?.Add(new EventLogEntry(name, score, Clock.GetLocalNow()));
 
@@ -54,6 +58,8 @@ public sealed class OnlineLeaderboard : Component
         Instance = this;
         Scene.KeepAcrossReload(GameObject);
         _writer = new EventLogWriter(EventLogPath, Endpoint, AccessCode);
+        // The host ends without tearing the scene down; what is still queued then is written before the program ends.
+        AppDomain.CurrentDomain.ProcessExit += WriteQueued;
     }
 
     protected override void Update()
@@ -70,6 +76,9 @@ public sealed class OnlineLeaderboard : Component
         {
             Instance = null;
         }
+        AppDomain.CurrentDomain.ProcessExit -= WriteQueued;
         _writer?.Dispose();
     }
+
+    private void WriteQueued(object? sender, EventArgs e) => _writer?.Dispose();
 }

@@ -31,7 +31,7 @@ public sealed class NetworkCheck : Component
     /// <summary>Written by this component at start.</summary>
     public UiLabel? notificationBoxText;
 
-    /// <summary>The page the probe asks for (the setting <see cref="ProbeAddressSetting"/>).</summary>
+    /// <summary>The page the probe asks for (the setting <see cref="ProbeAddressSetting"/>); none when empty.</summary>
     public string probeAddress = DefaultProbeAddress;
 
     public HttpProbe probe = HttpProbe.Shared;
@@ -53,7 +53,8 @@ public sealed class NetworkCheck : Component
     }
 
     // The start probe runs off the game's thread: no one waits for its answer, and the first frame comes at once.
-    protected override void Start() => _startProbe = probe.GetHtmlAsync(probeAddress);
+    // Without an address (tests, scripted runs) nothing is asked and no notice is shown at start.
+    protected override void Start() => _startProbe = probeAddress.Length > 0 ? probe.GetHtmlAsync(probeAddress) : null;
 
     protected override void Update()
     {
