@@ -257,6 +257,9 @@ public sealed class RoundTests
         Assert.Equal(new Vector3(0f, 1f, 60f), character.Transform.Position);
         var under = character.GetComponent<CharacterController>()!.diceUnder!;
         Assert.Equal(GameFixture.Slot(0, 0), under.Transform.LocalPosition);
+        var panel = DiceInfo.Instance!.diceInfo;
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(under.Transform.LocalRotation, panel.Transform.LocalRotation);
         Assert.Equal(game.Game.characterControlledCameraTransform.Position, game.Scene.MainCamera!.Transform.Position);
         Assert.All(game.Spawner.savePrefabNotSpawned, die => Assert.False(die.GetComponent<DragDice>()!.isDragEnable));
         Assert.Equal(0, game.Game.specialPowerupCounter);

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Reflection;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Maths;
+using DiceBeat.Game.Content;
 using Tumbleway;
 
 namespace DiceBeat.Game.Tests;
@@ -144,19 +145,22 @@ public sealed class SessionTests
     [Fact]
     public void State_changes_are_broadcast_once_and_never_for_the_same_state()
     {
-        var game = new GameFixture();
         var events = new List<(GameState, GameState)>();
+        var scene = DiceBeatScene.Create(SceneServices.Headless(1), new GameLaunch());
         GameManager.GameStateChanged += (state, previous) => events.Add((state, previous));
+        scene.Frame();
+        Assert.Empty(events);
+        var session = GameManager.Instance!;
 
-        game.Session.PrepareGame();
-        game.Session.CleanScene();
+        session.PrepareGame();
+        session.CleanScene();
         Assert.Empty(events);
 
-        game.Session.StartGame();
-        game.Session.StartGame();
-        game.Session.GameOver();
-        game.Session.GameOver();
-        game.Session.CleanScene();
+        session.StartGame();
+        session.StartGame();
+        session.GameOver();
+        session.GameOver();
+        session.CleanScene();
         Assert.Equal([(GameState.Playing, GameState.Prepare), (GameState.GameOver, GameState.Playing), (GameState.Prepare, GameState.GameOver)], events);
         Assert.Equal(2, GameManager.GameCount);
     }
@@ -209,8 +213,9 @@ public sealed class SessionTests
         validation.isExplode = true;
 
         game.Session.RestartGame(0.5f, characterSelectionCall);
-        game.Seconds(0.5f);
-        game.Frames(2);
+        game.Frames(29);
+        Assert.False(oldSession.GameObject.IsDestroyed);
+        game.Frames(3);
 
         Assert.True(oldSession.GameObject.IsDestroyed);
         Assert.NotSame(oldSession, game.Session);
