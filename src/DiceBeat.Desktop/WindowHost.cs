@@ -44,6 +44,10 @@ public static class WindowHost
         var audio = RaylibAudioBackend.Open(host.Log);
         var scene = host.CreateScene(audio);
         var renderer = new SceneRenderer();
+        if (!renderer.CanDrawWorld)
+        {
+            host.Log.Write("Renderer: the graphics driver refused the GLSL 330 shader; OpenGL 3.3 is needed to draw the board");
+        }
         var windowed = (window.Width, window.Height);
         RunFrames(options, scene, renderer, audio as RaylibAudioBackend, quit, ref windowed);
         var final = new WindowSettings(windowed.Width, windowed.Height, IsFullscreen);

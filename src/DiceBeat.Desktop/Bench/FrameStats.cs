@@ -60,7 +60,7 @@ public sealed class FrameStats
             Percentile(times, 0.5),
             Percentile(times, 0.95),
             Percentile(times, 0.99),
-            times.Length > 0 ? times[^1] : 0,
+            times.Length > 0 ? Math.Round(times[^1], 3) : 0,
             measured > 0 ? allocated / (double)measured : 0,
             [GC.CollectionCount(0) - _gen0AtWarmUp, GC.CollectionCount(1) - _gen1AtWarmUp, GC.CollectionCount(2) - _gen2AtWarmUp],
             _maxDrawCalls,

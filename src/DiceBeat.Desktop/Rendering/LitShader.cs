@@ -102,6 +102,9 @@ public sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
+    /// <summary>False when the driver refused our shader (raylib then falls back to its own, which cannot draw instances).</summary>
+    public bool Compiled => Shader.Id != Rlgl.GetShaderIdDefault();
+
     public Material Material { get; }
 
     /// <summary>The scene's light and face colours for this frame. Shadows fall on the plane at

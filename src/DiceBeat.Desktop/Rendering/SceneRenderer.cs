@@ -33,6 +33,9 @@ public sealed class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>False when the driver lacks OpenGL 3.3 shaders: the 3D view stays empty.</summary>
+    public bool CanDrawWorld => _shader.Compiled;
+
     public void Draw(Scene scene)
     {
         DrawCalls = 0;
@@ -40,7 +43,10 @@ public sealed class SceneRenderer : IDisposable
         if (camera is { IsActiveAndEnabled: true })
         {
             Raylib.ClearBackground(ToColor(camera.BackgroundColor));
-            DrawWorld(scene, camera);
+            if (CanDrawWorld)
+            {
+                DrawWorld(scene, camera);
+            }
         }
         else
         {
