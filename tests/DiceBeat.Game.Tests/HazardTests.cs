@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Maths;
 using Tumbleway;
 using static DiceBeat.Game.Tests.ClassicPlay;
 
@@ -131,6 +132,44 @@ public sealed class HazardTests
         Assert.True(flip.input);
         Assert.False(_play.Walker.isMoving || _play.Walker.isMoving2);
         Assert.Equal(0f, _play.Position.Y);
+    }
+
+    // The refill a hazard brings may put the very die it caught mid-roll back on the board at once: that roll
+    // must already be over, or it would carry the returned die off its new cell.
+    [Fact]
+    public void A_hazard_on_a_rolling_die_that_refills_the_board_leaves_every_returned_die_on_its_own_cell()
+    {
+        var die = _play.Die(0, 0, Five);
+        _play.Die(-2, -2, Five);
+        _play.Stand(0f, 0f);
+        _play.Hold(1f, 0f);
+        var flip = die.GetComponent<DiceFlip>()!;
+        while (flip.input)
+        {
+            _play.Scene.Frame();
+        }
+        _play.Hold(0f, 0f);
+
+        _play.HazardOver(die);
+        var placed = new Dictionary<GameObject, Vector3>();
+        foreach (var onBoard in Spawner.dicePrefabSpawned)
+        {
+            placed[onBoard] = onBoard.Transform.LocalPosition;
+        }
+        _play.Fixture.Seconds(1f);
+
+        Assert.True(Spawner.dicePrefabSpawned.Count > 2);
+        foreach (var (onBoard, slot) in placed)
+        {
+            Assert.Equal(slot, onBoard.Transform.LocalPosition);
+            Assert.Contains(slot, Spawner.slotTaken);
+        }
+        Assert.Equal(Spawner.slotTaken.Count, Spawner.dicePrefabSpawned.Count);
+        Assert.Equal(Spawner.availableSlot.Count, Spawner.dicePrefabNotSpawned.Count);
+        Assert.True(flip.input);
+        Assert.False(_play.Walker.isMoving || _play.Walker.isMoving2);
+        var rotation = die.Transform.LocalRotation;
+        Assert.True(MathF.Abs(Quaternion.Dot(Conventions.SnapToQuarterTurns(rotation), rotation)) > 0.9999f, "upright");
     }
 
     // A die parked by a hazard comes back like an exploded one: not pulsing, at its normal size, unflattened.

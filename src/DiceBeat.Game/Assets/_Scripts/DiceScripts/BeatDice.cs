@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Effects;
+using DiceBeat.Engine.Maths;
 using DiceBeat.Engine.Physics;
 using DiceBeat.Engine.Routines;
 using Tumbleway;
@@ -141,16 +142,17 @@ public sealed class BeatDice : Component
         var validation = ValidationManager.Instance!;
         game.canSpawn = false;
         validation.isDestroying = true;
-        var position = RegisteredPosition();
-        var slot = DiceSpawner.SlotOf(position);
+        var flip = GameObject.GetComponent<DiceFlip>()!;
+        var slot = flip.RegisteredSlot;
+        var stoppedPush = StopRoll(flip) && game.IsClassicMode;
         spawner.dicePrefabSpawned.Remove(GameObject);
         spawner.dicePrefabNotSpawned.Add(GameObject);
         spawner.slotTaken.Remove(slot);
         spawner.availableSlot.Add(slot);
-        Transform.LocalPosition = new Vector3(position.X, 0.5f, position.Z);
+        Transform.LocalPosition = slot with { Y = 0.5f };
         Rest();
         diceChild.Transform.LocalScale = ModelScale;
-        rocketExplosionEffect.Transform.LocalPosition = new Vector3(position.X, DiceSpawner.BoardHeight, position.Z);
+        rocketExplosionEffect.Transform.LocalPosition = slot;
         Colour(rocketSmokeEffect);
         rocketExplosionEffect.SetActive(true);
         if (SoundManager.Instance is { } sounds)
@@ -164,18 +166,32 @@ public sealed class BeatDice : Component
         {
             spawner.SpawnInitialDice();
         }
-        if (game.IsClassicMode)
+        if (game.IsClassicMode && game.character.GetComponent<CharacterController>() is { } character)
         {
-            game.character.GetComponent<CharacterController>()?.DropOffDie(GameObject);
+            if (stoppedPush)
+            {
+                character.EnableMoving2();
+            }
+            character.DropOffDie(GameObject);
         }
     }
 
-    /// <summary>Where the die stands on the board: a die caught in mid-roll is still registered on the cell it
-    /// left, where its pivot holder stays until the roll ends (the roll, finding the die off the board, then stops).</summary>
-    private Vector3 RegisteredPosition()
+    /// <summary>Ends the die's roll before the die leaves the board: a refill may put this very die back at once,
+    /// and a roll running on would carry it off its new cell. The die is turned square again, as a finished roll
+    /// leaves it, so it returns upright. True when a roll was running.</summary>
+    private static bool StopRoll(DiceFlip flip)
     {
-        var flip = GameObject.GetComponent<DiceFlip>()!;
-        return flip.input ? Transform.LocalPosition : flip.center.Transform.LocalPosition;
+        if (flip.input)
+        {
+            return false;
+        }
+        flip.StopAllRoutines();
+        // Switched off and on again, the roll gives up its reserved cell and opens its gate.
+        flip.Enabled = false;
+        flip.Enabled = true;
+        var body = flip.player.Transform;
+        body.LocalRotation = Conventions.SnapToQuarterTurns(body.LocalRotation);
+        return true;
     }
 
     private Vector3 AtBoardHeight()
