@@ -41,6 +41,38 @@ public sealed class HazardTests
         Assert.Null(_play.Scene.FindWithTag("Rocket"));
     }
 
+    public static TheoryData<string, bool> Pads => new()
+    {
+        { "Pad Left", true },
+        { "Pad Right", true },
+        { "Pad Front", false },
+        { "Pad Back", false },
+    };
+
+    // Each pad stays out of sight until the power-up shows the set, then fires across the whole board along its line.
+    [Theory]
+    [MemberData(nameof(Pads))]
+    public void Each_pad_is_hidden_until_the_power_up_and_fires_the_rocket_across_the_board_along_its_line(string pad, bool alongRow)
+    {
+        var line = new List<GameObject>();
+        var off = new List<GameObject>();
+        for (var i = -3; i <= 3; i += 2)
+        {
+            line.Add(alongRow ? _play.Die(i, 0, Five) : _play.Die(0, i, Five));
+            off.Add(alongRow ? _play.Die(i, 2, Five) : _play.Die(2, i, Five));
+        }
+        var pads = PowerUpManager.Instance!.rocketPowerUp;
+        Assert.False(pads.ActiveInHierarchy);
+
+        pads.SetActive(true);
+        Press(_play.Scene, pads.Transform.Find(pad)!.Position);
+        _play.Fixture.Seconds(3f);
+
+        Assert.False(pads.ActiveSelf);
+        Assert.All(line, die => Assert.True(IsParked(die)));
+        Assert.All(off, die => Assert.False(IsParked(die)));
+    }
+
     [Fact]
     public void A_die_touched_twice_is_removed_once()
     {

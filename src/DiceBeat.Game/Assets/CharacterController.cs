@@ -199,6 +199,10 @@ public sealed class CharacterController : Component
         {
             return;
         }
+        if (_squashed == die)
+        {
+            Unsquash(die);
+        }
         diceUnder = null;
         DiceInfo.Instance!.diceInfo.SetActive(false);
         Transform.LocalPosition = Transform.LocalPosition with { Y = 0f };
