@@ -1,3 +1,4 @@
+using DiceBeat.Platform.Leaderboard;
 using Tumbleway;
 
 namespace DiceBeat.Game.Content;
@@ -24,5 +25,10 @@ internal static class ClassWideState
         ScoreReporter.ResetClassWide();
         AchievementUnlocker.ResetClassWide();
         DiceFlip.ResetClassWide();
+        SoundManager.ResetClassWide();
+        NetworkCheck.ResetClassWide();
+        OnlineLeaderboard.ResetClassWide();
+        BombTrigger.ResetClassWide();
+        BoxerTrigger.ResetClassWide();
     }
 }

@@ -6,6 +6,8 @@ public abstract class NewestMarker<T> : Component where T : NewestMarker<T>
 {
     public static T? Instance { get; private set; }
 
+    internal static void ResetClassWide() => Instance = null;
+
     protected override void Awake()
     {
         if (Instance is { IsDestroyed: false } older && older != this && older.GameObject.Scene == GameObject.Scene)

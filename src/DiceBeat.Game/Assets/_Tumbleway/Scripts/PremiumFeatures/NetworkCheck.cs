@@ -38,6 +38,8 @@ public sealed class NetworkCheck : Component
 
     private Task<string>? _startProbe;
 
+    internal static void ResetClassWide() => instance = null;
+
     /// <summary>True exactly when the probe page answers; waits for it (at most the probe's short time limit).</summary>
     public bool CheckIfConnectedToNetwork() => GetHtmlFromUri(probeAddress).Length > 0;
 

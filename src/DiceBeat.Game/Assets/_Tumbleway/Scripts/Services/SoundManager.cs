@@ -56,6 +56,13 @@ public sealed class SoundManager : Component
 
     private readonly List<(Sound Sound, int Frame, double Until)> _counted = new(64);
 
+    internal static void ResetClassWide()
+    {
+        Instance = null;
+        MusicStatusChanged = delegate { };
+        SoundStatusChanged = delegate { };
+    }
+
     protected override void Awake()
     {
         if (Instance is not null && !Instance.IsDestroyed && Instance.GameObject.Scene == GameObject.Scene)
