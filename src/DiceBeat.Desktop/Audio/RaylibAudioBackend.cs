@@ -12,7 +12,8 @@ namespace DiceBeat.Desktop.Audio;
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
-    private const int OneShotVoices = 4;
+    // The sound manager lets one effect overlap itself seven times; one more voice spares the oldest copy.
+    private const int OneShotVoices = 8;
 
     private readonly Dictionary<AudioClip, ClipVoices> _clips = [];
     private readonly Dictionary<AudioSource, Sound> _sounds = [];
