@@ -208,6 +208,8 @@ public sealed class SoundManagerTests : IDisposable
     {
         _preferences.SetInt(SoundManager.MusicPreference, 0);
         var scene = DiceBeatScene.Create(new SceneServices(new GameRandom(1), new Log(), _preferences, new RecordingAudioBackend()), new GameLaunch());
+        // A fresh scene starts the class-wide events over, without this test's listener.
+        SoundManager.MusicStatusChanged += _musicEvents.Add;
         scene.Frame();
         var music = Manager.bgmSource;
         Assert.Equal((SoundManager.PlayingState.Playing, false), (Manager.musicState, IsHeard(music)));
