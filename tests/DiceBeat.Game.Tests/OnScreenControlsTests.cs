@@ -75,6 +75,26 @@ public sealed class OnScreenControlsTests
     }
 
     [Fact]
+    public void The_lock_indicator_covers_the_special_attack_button_once_the_last_attack_is_spent()
+    {
+        var button = Find(_play.Game.mobileDpad.Transform, "Special Attack")!;
+        var locked = _play.Game.specialCharacterLockUI;
+        Assert.False(locked.ActiveInHierarchy);
+
+        for (var press = 0; press < 5; press++)
+        {
+            HoldPointer(Centre(button), 1);
+            _play.Scene.Input.SetPointer(Centre(button), false);
+            _play.Fixture.Seconds(1.1f);
+        }
+
+        Assert.Equal(0, _play.Game.specialPowerupCounter);
+        Assert.True(locked.ActiveInHierarchy);
+        Assert.Equal(_play.Scene.Ui.ScreenRect(button.GetComponent<UiRect>()!), _play.Scene.Ui.ScreenRect(locked.GetComponent<UiRect>()!));
+        Assert.NotNull(locked.GetComponent<UiImage>());
+    }
+
+    [Fact]
     public void The_special_attack_button_presses_jump()
     {
         var button = Find(_play.Game.mobileDpad.Transform, "Special Attack")!;

@@ -6,9 +6,9 @@ namespace DiceBeat.Game.Content;
 
 /// <summary>
 /// The on-screen controls of the classic modes, along the bottom of the play screen inside the direction pad's
-/// group (shown in the classic modes only): the joystick on the left, the special-attack button in the middle and
-/// the direction pad's four buttons on the right. They add their share to the axes and to "Jump", on top of the
-/// keyboard and the gamepad.
+/// group (shown in the classic modes only): the joystick on the left, the special-attack button in the middle with
+/// its lock indicator over it, and the direction pad's four buttons on the right. They add their share to the axes
+/// and to "Jump", on top of the keyboard and the gamepad.
 /// </summary>
 internal static class Controls
 {
@@ -17,6 +17,7 @@ internal static class Controls
     private static readonly Vector4 ButtonColor = new(1f, 1f, 1f, 0.85f);
     private static readonly Vector4 RimColor = new(1f, 1f, 1f, 0.35f);
     private static readonly Vector4 SpecialColor = new(0.90f, 0.35f, 0.25f, 0.9f);
+    private static readonly Vector4 LockColor = new(0.15f, 0.15f, 0.18f, 0.8f);
 
     public static void Build(PlayScreen screen)
     {
@@ -43,6 +44,12 @@ internal static class Controls
         special.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(ButtonSize * 1.2f));
         Image(special, UiShape.Circle, SpecialColor, UiIcon.Star);
         special.AddComponent<SpecialAttackButton>();
+
+        // The lock indicator darkens the button while no attack is left (and for a character without any).
+        var locked = screen.SpecialLock;
+        locked.Transform.SetParent(special.Transform);
+        locked.GetComponent<UiRect>()!.Fill();
+        Image(locked, UiShape.Circle, LockColor, UiIcon.Close);
     }
 
     private static void Direction(GameObject button, GameObject cross, Vector2 anchor, Vector2 axes, string icon)
