@@ -100,6 +100,50 @@ public sealed class RoundTests
         Assert.DoesNotContain(RegistryError, game.Scene.Log.RecentLines);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Rolls_after_a_counted_game_has_ended_never_end_it_a_second_time(bool boardFull)
+    {
+        var game = new GameFixture();
+        game.StartGame(1);
+        game.Seconds(1f);
+        var spawner = game.Spawner;
+        while (spawner.dicePrefabSpawned.Count < 44)
+        {
+            game.PlaceDie(spawner.availableSlot[0], Quaternion.Identity);
+        }
+        // A die with a free cell to its right rolls there and back.
+        var free = spawner.availableSlot.Find(c => c.X > -3 && spawner.slotTaken.Contains(c - Vector3.UnitX));
+        var die = spawner.dicePrefabSpawned.Find(d => d.Transform.LocalPosition == free - Vector3.UnitX)!.GetComponent<DiceFlip>()!;
+        if (boardFull)
+        {
+            spawner.SpawnDice();
+        }
+        else
+        {
+            // The end action of the menus: the registry stays as it was, so the board's dice can still roll.
+            game.Session.GameOver();
+        }
+        Assert.Equal(1, GameManager.GameCount);
+
+        for (var roll = 0; roll < 5; roll++)
+        {
+            if (roll % 2 == 0)
+            {
+                die.MoveItRight();
+            }
+            else
+            {
+                die.MoveItLeft();
+            }
+            game.Frames(12);
+        }
+
+        Assert.Equal(1, GameManager.GameCount);
+        Assert.Equal(GameState.GameOver, game.Session.GameState);
+    }
+
     [Fact]
     public void A_game_ended_from_the_menus_stops_the_spawn_timer()
     {

@@ -169,9 +169,16 @@ public sealed class DiceSpawner : Component
         die.GetComponent<BeatDice>()!.DiceSpawnEffect();
     }
 
+    /// <summary>Ends the round, once: a placement after the game has ended (a roll that finishes after the menus
+    /// ended it) must not count a second game over.</summary>
     private static void EndRound()
     {
-        var player = GameManager.Instance?.playerController;
+        var session = GameManager.Instance;
+        if (session is null || session.GameState != GameState.Playing)
+        {
+            return;
+        }
+        var player = session.playerController;
         if (player is not null && !player.IsDestroyed)
         {
             player.GameObject.GetComponent<RigidPlayerController>()?.GameOver();
