@@ -7,11 +7,14 @@ public sealed class DragWholeGameTests
 {
     private static readonly Vector3[] Strokes = [new(1.3f, 0f, 0f), new(-1.3f, 0f, 0f), new(0f, 0f, 1.3f), new(0f, 0f, -1.3f)];
 
+    // Three frames between strokes keep several dice rolling at once, towards each other's cells too.
     [Theory]
-    [InlineData(0, 3UL)]
-    [InlineData(1, 3UL)]
-    [InlineData(1, 8UL)]
-    public void Dragging_dice_at_random_plays_a_game_to_its_end_with_the_board_consistent(int mode, ulong seed)
+    [InlineData(0, 3UL, 13)]
+    [InlineData(1, 3UL, 13)]
+    [InlineData(1, 8UL, 13)]
+    [InlineData(1, 5UL, 3)]
+    [InlineData(1, 6UL, 3)]
+    public void Dragging_dice_at_random_plays_a_game_to_its_end_with_the_board_consistent(int mode, ulong seed, int framesBetween)
     {
         var game = new GameFixture(seed);
         game.StartGame(mode);
@@ -25,10 +28,13 @@ public sealed class DragWholeGameTests
             var dice = spawner.dicePrefabSpawned;
             dice[random.Next(dice.Count)].GetComponent<DragDice>()!.DragBy(Strokes[random.Next(Strokes.Length)]);
             rolls++;
-            game.Frames(13);
-            if (game.Session.GameState == GameState.Playing)
+            for (var frame = 0; frame < framesBetween && game.Session.GameState == GameState.Playing; frame++)
             {
-                AssertConsistent(spawner);
+                game.Frames(1);
+                if (game.Session.GameState == GameState.Playing)
+                {
+                    AssertConsistent(spawner);
+                }
             }
         }
 
