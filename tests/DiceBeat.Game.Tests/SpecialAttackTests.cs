@@ -105,6 +105,27 @@ public sealed class SpecialAttackTests
     }
 
     [Fact]
+    public void A_new_marker_destroys_the_older_one_s_object_and_takes_its_place()
+    {
+        var scene = new GameFixture().Scene;
+
+        var (olderBomb, newerBomb) = (Marked<BombTrigger>(scene), Marked<BombTrigger>(scene));
+        var (olderBoxer, newerBoxer) = (Marked<BoxerTrigger>(scene), Marked<BoxerTrigger>(scene));
+
+        Assert.True(olderBomb.IsDestroyed && olderBoxer.IsDestroyed);
+        Assert.False(newerBomb.IsDestroyed || newerBoxer.IsDestroyed);
+        Assert.Same(newerBomb.GetComponent<BombTrigger>(), BombTrigger.Instance);
+        Assert.Same(newerBoxer.GetComponent<BoxerTrigger>(), BoxerTrigger.Instance);
+    }
+
+    private static GameObject Marked<T>(Scene scene) where T : Component, new()
+    {
+        var marked = new GameObject(typeof(T).Name);
+        marked.AddComponent<T>();
+        return scene.Add(marked);
+    }
+
+    [Fact]
     public void An_attack_clears_the_die_its_volume_touches_and_leaves_the_character_on_its_own()
     {
         var play = new ClassicPlay(character: "C07");
