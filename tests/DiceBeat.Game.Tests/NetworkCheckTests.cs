@@ -1,4 +1,5 @@
 using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Storage;
 using DiceBeat.Game.Content;
 using DiceBeat.Platform.Http;
 using Tumbleway;
@@ -86,6 +87,25 @@ public sealed class NetworkCheckTests
         Assert.Equal(reachable ? "" : NetworkCheck.NotConnectedNotice, check.notificationBoxText!.Text);
         Assert.Equal(reachable, WithinLimit(() => check.CheckIfConnectedToNetwork() ? "yes" : "") == "yes");
         Assert.Same(check, NetworkCheck.instance);
+    }
+
+    [Fact]
+    public void An_unreachable_answer_that_comes_after_a_game_has_started_leaves_the_notice_hidden()
+    {
+        var settings = new SettingsFile(new Dictionary<string, string> { [NetworkCheck.ProbeAddressSetting] = $"http://127.0.0.1:{ClosedPort()}/" }, new Log());
+        var scene = DiceBeatScene.Create(SceneServices.Headless(1), new GameLaunch(Mode: 0, Settings: settings));
+        scene.Frame();
+        Assert.Equal(GameState.Playing, GameManager.Instance!.GameState);
+
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!scene.Log.Contains("Network Not Connected") && DateTime.UtcNow < deadline)
+        {
+            scene.Frame();
+            Thread.Sleep(5);
+        }
+
+        Assert.True(scene.Log.Contains("Network Not Connected"));
+        Assert.False(NetworkCheck.instance!.messagePanel!.ActiveInHierarchy);
     }
 
     [Fact]

@@ -73,6 +73,11 @@ public sealed class NetworkCheck : Component
             return;
         }
         Scene.Log.Write("Network Not Connected");
+        // Starting a game hides the notice; an answer that comes after the start keeps it hidden.
+        if (Scene.FindComponent<GameManager>() is { GameState: not GameState.Prepare })
+        {
+            return;
+        }
         if (notificationBoxText is not null)
         {
             notificationBoxText.Text = NotConnectedNotice;
