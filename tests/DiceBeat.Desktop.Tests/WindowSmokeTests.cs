@@ -95,6 +95,8 @@ public sealed class WindowSmokeTests(TestDisplay display) : IClassFixture<TestDi
             start.ArgumentList.Add(arg);
         }
         start.Environment["DISPLAY"] = displayName;
+        // The connectivity probe stays on this machine: a closed port on loopback.
+        start.Environment["DICEBEAT_PROBEADDRESS"] = "http://127.0.0.1:9/";
         using var game = Process.Start(start)!;
         var stdout = game.StandardOutput.ReadToEndAsync();
         var stderr = game.StandardError.ReadToEndAsync();
