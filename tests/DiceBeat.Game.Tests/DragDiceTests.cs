@@ -154,6 +154,24 @@ public sealed class DragDiceTests
         Assert.False(Panel.ActiveSelf);
     }
 
+    // Guards against a press on an empty cell going through the board to a die parked under it: the panel
+    // showed that hidden die, and a drag asked it to roll.
+    [Fact]
+    public void A_die_parked_under_the_board_takes_no_press_and_no_drag()
+    {
+        var parked = _board.Spawner.dicePrefabNotSpawned[0];
+        Panel.SetActive(false);
+        var pointer = ScreenPointAt(parked, Vector3.Zero);
+
+        Press(parked.Transform.Position);
+        Hold(pointer + new Vector2(200f, 0f), frames: 12);
+
+        Assert.False(Panel.ActiveSelf);
+        Assert.True(parked.GetComponent<DiceFlip>()!.input);
+        Assert.Equal(Vector3.Zero, Drag(parked).offset);
+        Release();
+    }
+
     private void Press(Vector3 world, ValidationBoard? board = null)
     {
         var scene = (board ?? _board).Scene;

@@ -123,7 +123,7 @@ public sealed class DiceFlip : Component
     /// request, and so does a die in the pool under the board (a press on an empty cell can reach one).</summary>
     private void Open(string routine)
     {
-        if (!input || !IsOnBoard())
+        if (!input || !IsOnBoard)
         {
             return;
         }
@@ -155,7 +155,7 @@ public sealed class DiceFlip : Component
             yield return _stepWait;
             // Taken off the board meanwhile (an explosion, a hazard, the end of the round), and perhaps placed
             // again on another cell, the die is no longer this roll's.
-            rolling = IsOnBoard() && body.LocalPosition == turned;
+            rolling = IsOnBoard && body.LocalPosition == turned;
         }
         Rolling.Remove(this);
         body.LocalRotation = Conventions.SnapToQuarterTurns(body.LocalRotation);
@@ -190,7 +190,8 @@ public sealed class DiceFlip : Component
         }
     }
 
-    private bool IsOnBoard() => DiceSpawner.Instance!.dicePrefabSpawned.Contains(player);
+    /// <summary>The die stands on the board, not in the pool under it.</summary>
+    public bool IsOnBoard => DiceSpawner.Instance!.dicePrefabSpawned.Contains(player);
 
     /// <summary>The roll's registry transition: the new cell is taken, then the old one freed.</summary>
     private void Record(Vector3 from)

@@ -39,13 +39,20 @@ public sealed class DragDice : Component
     /// <summary>Hides the dice-info panel, as a release does.</summary>
     public void DisableDiceInfo() => DiceInfo.Instance?.diceInfo.SetActive(false);
 
-    protected override void OnPointerDown() => EnableDiceInfo();
+    // The board has no collider, so a press on an empty cell can reach a die parked in the pool under it.
+    protected override void OnPointerDown()
+    {
+        if (_flip.IsOnBoard)
+        {
+            EnableDiceInfo();
+        }
+    }
 
     protected override void OnPointerUp() => DisableDiceInfo();
 
     protected override void OnPointerDrag()
     {
-        if (!CanDrag)
+        if (!CanDrag || !_flip.IsOnBoard)
         {
             return;
         }
