@@ -50,13 +50,10 @@ public sealed class OnlineLeaderboard : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && !Instance.IsDestroyed && Instance.GameObject.Scene == GameObject.Scene)
+        if (SingleInstance.FirstInSceneWins(Instance, this))
         {
-            Scene.DestroyNow(GameObject);
-            return;
+            Instance = this;
         }
-        Instance = this;
-        Scene.KeepAcrossReload(GameObject);
         _writer = new EventLogWriter(EventLogPath, Endpoint, AccessCode);
         // The host ends without tearing the scene down; what is still queued then is written before the program ends.
         AppDomain.CurrentDomain.ProcessExit += WriteQueued;

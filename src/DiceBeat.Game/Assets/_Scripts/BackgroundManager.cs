@@ -16,10 +16,7 @@ public sealed class BackgroundManager : Component
 
     protected override void Awake()
     {
-        if (Instance is not null)
-        {
-            Scene.DestroyNow(Instance.GameObject);
-        }
+        SingleInstance.NewestWins(Instance, this);
         Instance = this;
     }
 

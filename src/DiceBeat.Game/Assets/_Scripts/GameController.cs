@@ -13,13 +13,10 @@ public sealed class GameController : Component
 
     protected override void Awake()
     {
-        if (Instance is not null)
+        if (SingleInstance.FirstWins(Instance, this))
         {
-            Scene.DestroyNow(GameObject);
-            return;
+            Instance = this;
         }
-        Instance = this;
-        Scene.KeepAcrossReload(GameObject);
     }
 
     /// <summary>Puts the wall back, returns every die to the pool parked under its cell, and clears the board's

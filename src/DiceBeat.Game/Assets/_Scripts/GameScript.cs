@@ -126,13 +126,10 @@ public sealed class GameScript : Component
 
     protected override void Awake()
     {
-        if (Instance is not null)
+        if (SingleInstance.FirstWins(Instance, this))
         {
-            Scene.DestroyNow(GameObject);
-            return;
+            Instance = this;
         }
-        Instance = this;
-        Scene.KeepAcrossReload(GameObject);
     }
 
     protected override void OnEnable() => wall.Transform.Position = WallPosition;

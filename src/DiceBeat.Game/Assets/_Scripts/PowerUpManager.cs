@@ -31,10 +31,7 @@ public sealed class PowerUpManager : Component
 
     protected override void Awake()
     {
-        if (Instance is not null)
-        {
-            Scene.DestroyNow(Instance.GameObject);
-        }
+        SingleInstance.NewestWins(Instance, this);
         Instance = this;
     }
 }

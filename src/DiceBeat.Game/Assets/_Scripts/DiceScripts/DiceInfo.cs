@@ -13,10 +13,7 @@ public sealed class DiceInfo : Component
 
     protected override void Awake()
     {
-        if (Instance is not null)
-        {
-            Scene.DestroyNow(Instance.GameObject);
-        }
+        SingleInstance.NewestWins(Instance, this);
         Instance = this;
     }
 }

@@ -48,10 +48,7 @@ public sealed class DiceSpawner : Component
 
     protected override void Awake()
     {
-        if (Instance is not null)
-        {
-            Scene.DestroyNow(Instance.GameObject);
-        }
+        SingleInstance.NewestWins(Instance, this);
         Instance = this;
     }
 

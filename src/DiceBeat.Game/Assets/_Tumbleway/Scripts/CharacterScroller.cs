@@ -14,10 +14,7 @@ public sealed class CharacterScroller : Component
 
     protected override void Awake()
     {
-        if (Instance is not null)
-        {
-            Scene.Destroy(Instance.GameObject);
-        }
+        SingleInstance.NewestWins(Instance, this, atFrameEnd: true);
         Instance = this;
     }
 }

@@ -77,10 +77,7 @@ public sealed class GameManager : Component
 
     protected override void Awake()
     {
-        if (Instance is not null)
-        {
-            Scene.DestroyNow(Instance.GameObject);
-        }
+        SingleInstance.NewestWins(Instance, this);
         Instance = this;
     }
 

@@ -14,11 +14,9 @@ public sealed class UIManager : Component
 
     protected override void Awake()
     {
-        if (Instance is not null)
+        if (SingleInstance.FirstWins(Instance, this, atFrameEnd: true, acrossReloads: false))
         {
-            Scene.Destroy(GameObject);
-            return;
+            Instance = this;
         }
-        Instance = this;
     }
 }

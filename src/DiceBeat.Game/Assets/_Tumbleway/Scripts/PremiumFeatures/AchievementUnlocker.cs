@@ -20,13 +20,10 @@ public sealed class AchievementUnlocker : Component
 
     protected override void Awake()
     {
-        if (Instance is not null)
+        if (SingleInstance.FirstWins(Instance, this))
         {
-            Scene.DestroyNow(GameObject);
-            return;
+            Instance = this;
         }
-        Instance = this;
-        Scene.KeepAcrossReload(GameObject);
     }
 
     protected override void OnEnable() => ScoreManager.ScoreUpdated += OnScoreUpdated;

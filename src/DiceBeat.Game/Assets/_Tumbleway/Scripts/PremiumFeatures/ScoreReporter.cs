@@ -36,13 +36,10 @@ public sealed class ScoreReporter : Component
 
     protected override void Awake()
     {
-        if (Instance is not null)
+        if (SingleInstance.FirstWins(Instance, this, atFrameEnd: true))
         {
-            Scene.Destroy(GameObject);
-            return;
+            Instance = this;
         }
-        Instance = this;
-        Scene.KeepAcrossReload(GameObject);
     }
 
     protected override void OnEnable()

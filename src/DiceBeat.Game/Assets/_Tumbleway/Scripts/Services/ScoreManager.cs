@@ -30,13 +30,10 @@ public sealed class ScoreManager : Component
 
     protected override void Awake()
     {
-        if (Instance is not null)
+        if (SingleInstance.FirstWins(Instance, this))
         {
-            Scene.DestroyNow(GameObject);
-            return;
+            Instance = this;
         }
-        Instance = this;
-        Scene.KeepAcrossReload(GameObject);
     }
 
     protected override void Start() => Reset();

@@ -65,13 +65,10 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        if (Instance is not null && !Instance.IsDestroyed && Instance.GameObject.Scene == GameObject.Scene)
+        if (SingleInstance.FirstInSceneWins(Instance, this))
         {
-            Scene.DestroyNow(GameObject);
-            return;
+            Instance = this;
         }
-        Instance = this;
-        Scene.KeepAcrossReload(GameObject);
     }
 
     protected override void Start()
