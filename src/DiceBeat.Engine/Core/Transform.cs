@@ -23,6 +23,7 @@ public sealed class Transform
     private Quaternion _inverseRotation;
     private Vector3 _lossyScale;
     private Matrix4x4 _localToWorld;
+    private int _placementVersion;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -124,6 +125,17 @@ public sealed class Transform
                 _matrixStale = false;
             }
             return _localToWorld;
+        }
+    }
+
+    /// <summary>Changes whenever the world placement has changed since it was last asked for, so a reader can
+    /// tell that a result it worked out from the placement still holds.</summary>
+    public int PlacementVersion
+    {
+        get
+        {
+            Refresh();
+            return _placementVersion;
         }
     }
 
@@ -255,6 +267,7 @@ public sealed class Transform
             _lossyScale = Parent._lossyScale * _localScale;
         }
         _inverseRotation = Quaternion.Inverse(_rotation);
+        _placementVersion++;
         _stale = false;
     }
 }

@@ -23,6 +23,7 @@ public abstract class Die : Component
 
     private Rigidbody _body = null!;
     private Collider _collider = null!;
+    private int _probedPlacement = -1;
 
     /// <summary>Direction of face n + 1 in the die's own coordinates.</summary>
     protected abstract IReadOnlyList<Vector3> FaceDirections { get; }
@@ -39,6 +40,13 @@ public abstract class Die : Component
         {
             return;
         }
+        // The probe's answer depends on the die's placement alone: while it stands still, the last answer holds.
+        var placement = Transform.PlacementVersion;
+        if (placement == _probedPlacement)
+        {
+            return;
+        }
+        _probedPlacement = placement;
         var reach = Transform.LocalScale.Length();
         var probe = new Ray(Transform.Position + (Vector3.UnitY * (2f * reach)), -Vector3.UnitY);
         if (!_collider.Raycast(probe, 3f * reach, out var hit))
