@@ -1,5 +1,5 @@
-using DiceBeat.Desktop.Audio;
 using DiceBeat.Desktop.Bench;
+using DiceBeat.Engine.Audio;
 using DiceBeat.Engine.Core;
 
 namespace DiceBeat.Desktop;

@@ -1,4 +1,5 @@
 using DiceBeat.Desktop.Audio;
+using DiceBeat.Engine.Audio;
 using DiceBeat.Engine.Core;
 
 namespace DiceBeat.Desktop.Tests;

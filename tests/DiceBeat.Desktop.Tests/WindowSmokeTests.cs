@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using DiceBeat.Desktop;
-using DiceBeat.Desktop.Audio;
+using DiceBeat.Engine.Audio;
 using Raylib_cs;
 
 namespace DiceBeat.Desktop.Tests;

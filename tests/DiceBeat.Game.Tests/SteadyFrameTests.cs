@@ -1,3 +1,4 @@
+using DiceBeat.Engine.Audio;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Storage;
 

@@ -1,8 +1,6 @@
-using DiceBeat.Engine.Audio;
+namespace DiceBeat.Engine.Audio;
 
-namespace DiceBeat.Desktop.Audio;
-
-/// <summary>Plays nothing: headless runs, and windows without an audio device.</summary>
+/// <summary>Plays nothing and keeps nothing: headless runs, windows without an audio device, and tests that count allocations.</summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
     public void Play(AudioSource source)
