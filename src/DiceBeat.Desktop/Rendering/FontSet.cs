@@ -11,8 +11,8 @@ namespace DiceBeat.Desktop.Rendering;
 /// </summary>
 public sealed class FontSet : IDisposable
 {
-    private const int SizeStep = 4;
-    private const int MinSize = 8;
+    public const int SizeStep = 4;
+    public const int MinSize = 8;
     private const int MaxSize = 320;
 
     private static readonly int[] Codepoints = BuildCodepoints();
@@ -38,7 +38,7 @@ public sealed class FontSet : IDisposable
     }
 
     /// <summary>The text as a zero-terminated UTF-8 string in the shared buffer, valid until the next call.</summary>
-    public unsafe sbyte* Utf8(string text)
+    public unsafe sbyte* Utf8(ReadOnlySpan<char> text)
     {
         var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
         if (_utf8Capacity < needed)

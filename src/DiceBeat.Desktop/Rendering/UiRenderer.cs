@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using DiceBeat.Engine.Ui;
 using Raylib_cs;
 
@@ -14,6 +15,7 @@ public sealed class UiRenderer : IDisposable
     private const uint ShapesTexture = 0;
 
     private readonly FontSet _fonts = new();
+    private readonly ConditionalWeakTable<UiLabel, LabelLines> _lines = [];
     private uint _texture;
 
     public int DrawCalls { get; private set; }
@@ -62,14 +64,25 @@ public sealed class UiRenderer : IDisposable
         {
             return;
         }
+        if (!_lines.TryGetValue(label, out var lines))
+        {
+            lines = new LabelLines(_fonts);
+            _lines.Add(label, lines);
+        }
         var pixels = label.FontSize * scale * OwnScale(label.Transform);
-        var font = _fonts.Get(pixels, label.FontSize >= BoldFrom);
-        Use(font.Texture.Id);
-        Raylib.SetTextLineSpacing((int)MathF.Round(pixels * 1.15f));
-        var text = _fonts.Utf8(label.Text);
-        var size = Raylib.MeasureTextEx(font, text, pixels, 0f);
-        var at = new Vector2(area.X, area.Y) + ((new Vector2(area.Width, area.Height) - size) * label.AlignmentFraction);
-        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(at.X), MathF.Round(at.Y)), pixels, 0f, SceneRenderer.ToColor(color));
+        lines.Update(label.Text, pixels, area.Width, area.Height, label.FontSize >= BoldFrom);
+        Use(lines.Font.Texture.Id);
+        var align = label.AlignmentFraction;
+        var lineStep = MathF.Round(lines.Pixels * LabelLines.LineSpacing);
+        var y = area.Y + ((area.Height - lines.Height) * align.Y);
+        var shown = SceneRenderer.ToColor(color);
+        var text = label.Text.AsSpan();
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var x = area.X + ((area.Width - lines.Width(i)) * align.X);
+            var at = new Vector2(MathF.Round(x), MathF.Round(y + (i * lineStep)));
+            Raylib.DrawTextEx(lines.Font, _fonts.Utf8(text[lines.Line(i)]), at, lines.Pixels, 0f, shown);
+        }
     }
 
     private static void Fill(PixelRect area, UiShape shape, float radius, Vector4 color)

@@ -1,0 +1,73 @@
+using Raylib_cs;
+
+namespace DiceBeat.Desktop.Rendering;
+
+/// <summary>
+/// The lines one label is drawn in: its words wrapped within its rectangle at its font size or, where the lines
+/// still do not fit, at the largest size a step of <see cref="FontSet.SizeStep"/> pixels smaller that does. Worked
+/// out again only when the text, the font size or the rectangle changes, so a steady label costs nothing a frame.
+/// </summary>
+public sealed class LabelLines
+{
+    public const float LineSpacing = 1.15f;
+
+    private readonly List<Range> _lines = [];
+    private readonly List<float> _widths = [];
+    private readonly TextMeasure _measure;
+    private readonly FontSet _fonts;
+    private string? _text;
+    private float _askedPixels;
+    private float _width;
+    private float _height;
+    private Font _font;
+
+    public LabelLines(FontSet fonts)
+    {
+        _fonts = fonts;
+        _measure = Measure;
+    }
+
+    public float Pixels { get; private set; }
+
+    public Font Font => _font;
+
+    public int Count => _lines.Count;
+
+    /// <summary>Height of the lines drawn one below the other.</summary>
+    public float Height => Pixels + ((Count - 1) * MathF.Round(Pixels * LineSpacing));
+
+    public Range Line(int index) => _lines[index];
+
+    public float Width(int index) => _widths[index];
+
+    public void Update(string text, float pixels, float width, float height, bool bold)
+    {
+        if (string.Equals(text, _text, StringComparison.Ordinal) && pixels == _askedPixels && width == _width && height == _height)
+        {
+            return;
+        }
+        _text = text;
+        _askedPixels = pixels;
+        _width = width;
+        _height = height;
+        Pixels = pixels;
+        while (true)
+        {
+            _font = _fonts.Get(Pixels, bold);
+            var widest = WordWrap.Break(text, width, _measure, _lines);
+            var fits = widest <= width && (Count == 1 || Height <= height);
+            if (fits || Pixels - FontSet.SizeStep < FontSet.MinSize)
+            {
+                break;
+            }
+            Pixels -= FontSet.SizeStep;
+        }
+        _widths.Clear();
+        for (var i = 0; i < _lines.Count; i++)
+        {
+            _widths.Add(Measure(text.AsSpan()[_lines[i]]));
+        }
+    }
+
+    private unsafe float Measure(ReadOnlySpan<char> text) => Raylib.MeasureTextEx(_font, _fonts.Utf8(text), Pixels, 0f).X;
+}
