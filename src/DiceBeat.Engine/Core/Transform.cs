@@ -38,6 +38,10 @@ public sealed class Transform
         get => _localPosition;
         set
         {
+            if (_localPosition == value)
+            {
+                return;
+            }
             _localPosition = value;
             MarkMoved();
         }
@@ -48,6 +52,10 @@ public sealed class Transform
         get => _localRotation;
         set
         {
+            if (_localRotation == value)
+            {
+                return;
+            }
             _localRotation = value;
             MarkMoved();
         }
@@ -58,6 +66,10 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            if (_localScale == value)
+            {
+                return;
+            }
             _localScale = value;
             MarkMoved();
         }
