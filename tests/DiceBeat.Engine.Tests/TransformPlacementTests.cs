@@ -53,14 +53,17 @@ public sealed class TransformPlacementTests
     }
 
     [Fact]
-    public void A_move_of_a_sibling_leaves_the_version_alone()
+    public void A_move_of_a_sibling_or_a_value_set_again_leaves_the_version_alone()
     {
         var parent = new GameObject("parent");
         var child = new GameObject("child", parent.Transform).Transform;
         var sibling = new GameObject("sibling", parent.Transform).Transform;
+        child.LocalScale = new Vector3(0.5f);
         var before = child.PlacementVersion;
 
         sibling.LocalPosition = new Vector3(4, 0, 0);
+        child.LocalScale = new Vector3(0.5f);
+        parent.Transform.LocalRotation = Quaternion.Identity;
 
         Assert.Equal(before, child.PlacementVersion);
     }
