@@ -43,6 +43,7 @@ public static class DiceBeatScene
         var cameras = CameraRig.Build(scene);
         var board = Board.Build(scene);
         DiceLooks.Build(board.Dice);
+        StartScreenDice.Build(scene);
         var walkers = CharacterModels.Build(scene);
         var templates = PlayerTemplates.For(walkers.Walkers);
         var mode = GameScript.Instance?.gameMode ?? 2;
