@@ -15,10 +15,8 @@ public sealed class PreferenceStore
 
     private const string What = "Preferences";
     private readonly PreferenceValues _values = new();
-    private readonly string? _path;
-    private readonly Log? _log;
+    private readonly SavedFile? _file;
     private bool _changed;
-    private bool _saveFailing;
 
     /// <summary>A store kept in memory only (tests, headless runs).</summary>
     public PreferenceStore()
@@ -27,8 +25,7 @@ public sealed class PreferenceStore
 
     public PreferenceStore(string path, Log log)
     {
-        _path = path;
-        _log = log;
+        _file = new SavedFile(path, log, What);
         Load(path, log);
     }
 
@@ -89,23 +86,7 @@ public sealed class PreferenceStore
     public void Save()
     {
         _changed = false;
-        if (_path is null)
-        {
-            return;
-        }
-        try
-        {
-            StorageFile.WriteAtomically(_path, JsonSerializer.SerializeToUtf8Bytes(_values, StorageJsonContext.Default.PreferenceValues));
-            _saveFailing = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!_saveFailing)
-            {
-                _log!.Write($"{What}: cannot save {_path} ({e.GetType().Name})");
-            }
-            _saveFailing = true;
-        }
+        _file?.Save(_values, StorageJsonContext.Default.PreferenceValues);
     }
 
     /// <summary>Called by the scene at the end of every frame.</summary>

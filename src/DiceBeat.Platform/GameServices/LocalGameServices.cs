@@ -16,17 +16,14 @@ public sealed class LocalGameServices : IGameServices
 
     private const string What = "Game services";
     private readonly GameServicesRecord _record;
-    private readonly string? _path;
-    private readonly Log? _log;
-    private bool _saveFailing;
+    private readonly SavedFile? _file;
 
     /// <summary>Game services kept in memory only.</summary>
     public LocalGameServices() => _record = new GameServicesRecord();
 
     public LocalGameServices(string path, Log log)
     {
-        _path = path;
-        _log = log;
+        _file = new SavedFile(path, log, What);
         _record = Load(path, log);
     }
 
@@ -65,26 +62,7 @@ public sealed class LocalGameServices : IGameServices
 
     public bool IsUnlocked(string achievementName) => _record.UnlockedAchievements.Contains(achievementName);
 
-    private void Save()
-    {
-        if (_path is null)
-        {
-            return;
-        }
-        try
-        {
-            StorageFile.WriteAtomically(_path, JsonSerializer.SerializeToUtf8Bytes(_record, GameServicesJsonContext.Default.GameServicesRecord));
-            _saveFailing = false;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!_saveFailing)
-            {
-                _log!.Write($"{What}: cannot save {_path} ({e.GetType().Name})");
-            }
-            _saveFailing = true;
-        }
-    }
+    private void Save() => _file?.Save(_record, GameServicesJsonContext.Default.GameServicesRecord);
 
     private static GameServicesRecord Load(string path, Log log)
     {
