@@ -41,25 +41,16 @@ public sealed class PlayerController : Component
         var powerUps = PowerUpManager.Instance!;
         powerUps.rocketPowerUp.SetActive(false);
         game.wall.SetActive(true);
-        if (game.IsClassicMode)
+        var classic = game.IsClassicMode;
+        game.switchView.SetActive(!classic);
+        game.mobileControllerImage.Enabled = classic;
+        game.mobileControllerBg.Enabled = classic;
+        game.mobileDpad.SetActive(classic);
+        game.character.SetActive(classic);
+        game.text_swipe.SetActive(false);
+        game.characterSelectionUI.SetActive(false);
+        if (!classic)
         {
-            game.switchView.SetActive(false);
-            game.mobileControllerImage.Enabled = true;
-            game.mobileControllerBg.Enabled = true;
-            game.mobileDpad.SetActive(true);
-            game.character.SetActive(true);
-            game.text_swipe.SetActive(false);
-            game.characterSelectionUI.SetActive(false);
-        }
-        else
-        {
-            game.switchView.SetActive(true);
-            game.mobileControllerImage.Enabled = false;
-            game.mobileControllerBg.Enabled = false;
-            game.mobileDpad.SetActive(false);
-            game.character.SetActive(false);
-            game.text_swipe.SetActive(false);
-            game.characterSelectionUI.SetActive(false);
             game.specialPowerupCounter = 0;
             game.specialCharacterLockUI.SetActive(true);
         }
