@@ -35,41 +35,14 @@ public sealed class PreferenceStore
 
     public string GetString(string key, string fallback = "") => _values.Strings.GetValueOrDefault(key, fallback);
 
-    public void SetInt(string key, int value)
-    {
-        if (_values.Ints.TryGetValue(key, out var old) && old == value)
-        {
-            return;
-        }
-        _values.Floats.Remove(key);
-        _values.Strings.Remove(key);
-        _values.Ints[key] = value;
-        _changed = true;
-    }
+    public void SetInt(string key, int value) => Set(_values.Ints, key, value);
 
-    public void SetFloat(string key, float value)
-    {
-        if (_values.Floats.TryGetValue(key, out var old) && old.Equals(value))
-        {
-            return;
-        }
-        _values.Ints.Remove(key);
-        _values.Strings.Remove(key);
-        _values.Floats[key] = value;
-        _changed = true;
-    }
+    public void SetFloat(string key, float value) => Set(_values.Floats, key, value);
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        if (_values.Strings.TryGetValue(key, out var old) && old == value)
-        {
-            return;
-        }
-        _values.Ints.Remove(key);
-        _values.Floats.Remove(key);
-        _values.Strings[key] = value;
-        _changed = true;
+        Set(_values.Strings, key, value);
     }
 
     public bool HasKey(string key) =>
@@ -96,6 +69,20 @@ public sealed class PreferenceStore
         {
             Save();
         }
+    }
+
+    /// <summary>Keeps the value in its type's section, taking the key out of the others.</summary>
+    private void Set<T>(Dictionary<string, T> section, string key, T value)
+    {
+        if (section.TryGetValue(key, out var old) && EqualityComparer<T>.Default.Equals(old, value))
+        {
+            return;
+        }
+        _values.Ints.Remove(key);
+        _values.Floats.Remove(key);
+        _values.Strings.Remove(key);
+        section[key] = value;
+        _changed = true;
     }
 
     private void Load(string path, Log log)
