@@ -5,8 +5,9 @@ namespace DiceBeat.Desktop;
 
 /// <summary>Hands the window's mouse, first touch, keyboard and first gamepad to the scene's input state.
 /// A key pressed and released between two frames (a quick tap, or a scripted one) still counts as down for one
-/// frame: raylib's queue of pressed keys remembers it where its key state does not.</summary>
-public sealed class InputMapper
+/// frame: raylib's queue of pressed keys remembers it where its key state does not. Likewise a click: the mouse
+/// button's latch gives each press one frame held and its release the next.</summary>
+public sealed class InputMapper(PressLatch? mouseButton)
 {
     private const int Gamepad = 0;
     private const float StickDeadZone = 0.2f;
@@ -60,14 +61,15 @@ public sealed class InputMapper
         input.SetKey(Key.Enter, (Down(KeyboardKey.Enter) || Down(KeyboardKey.KpEnter)) && !AltDown());
     }
 
-    private static void ReadPointer(InputState input)
+    private void ReadPointer(InputState input)
     {
+        var mouseHeld = mouseButton?.NextFrame() ?? Raylib.IsMouseButtonDown(MouseButton.Left);
         if (Raylib.GetTouchPointCount() > 0)
         {
             input.SetPointer(Raylib.GetTouchPosition(0), true);
             return;
         }
-        input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetPointer(Raylib.GetMousePosition(), mouseHeld);
     }
 
     private static bool Button(bool gamepad, GamepadButton button) => gamepad && Raylib.IsGamepadButtonDown(Gamepad, button);

@@ -41,6 +41,11 @@ public static class WindowHost
         {
             Raylib.ToggleBorderlessWindowed();
         }
+        var mouseButton = MouseButtonEvents.Install();
+        if (mouseButton is null)
+        {
+            host.Log.Write("Input: the mouse button is read once a frame; a click shorter than a frame may be missed");
+        }
         var audio = RaylibAudioBackend.Open(host.Log);
         var scene = host.CreateScene(audio);
         var renderer = new SceneRenderer();
@@ -49,7 +54,7 @@ public static class WindowHost
             host.Log.Write("Renderer: the graphics driver refused the GLSL 330 shader; OpenGL 3.3 is needed to draw the board");
         }
         var windowed = (window.Width, window.Height);
-        RunFrames(options, scene, renderer, audio as RaylibAudioBackend, quit, ref windowed);
+        RunFrames(options, scene, renderer, new InputMapper(mouseButton), audio as RaylibAudioBackend, quit, ref windowed);
         var final = new WindowSettings(windowed.Width, windowed.Height, IsFullscreen);
         renderer.Dispose();
         (audio as IDisposable)?.Dispose();
@@ -63,12 +68,11 @@ public static class WindowHost
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    private static void RunFrames(LaunchOptions options, Scene scene, SceneRenderer renderer, RaylibAudioBackend? audio, QuitSignal quit,
+    private static void RunFrames(LaunchOptions options, Scene scene, SceneRenderer renderer, InputMapper input, RaylibAudioBackend? audio, QuitSignal quit,
         ref (int Width, int Height) windowed)
     {
         var stats = new FrameStats(options.Frames);
         var targetFrameRate = -1;
-        var input = new InputMapper();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         while (!Raylib.WindowShouldClose() && !quit.Requested)
