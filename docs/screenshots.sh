@@ -8,6 +8,9 @@ data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 shot() {
   local name=$1; shift
+  # No connectivity check, so the pictures show the screens as a connected player sees them, whatever the network.
+  mkdir -p "$data/$name"
+  echo '{ "probeAddress": "" }' > "$data/$name/settings.json"
   xvfb-run -a dotnet src/DiceBeat.Desktop/bin/Release/net10.0/DiceBeat.Desktop.dll \
     --data-dir "$data/$name" --seed 11 --screenshot "$data/$name.png" "$@"
   convert "$data/$name.png" -resize 270x480 "docs/$name.png"
