@@ -11,12 +11,13 @@ public sealed class EngineFrameBenchmarkTests
         benchmark.Setup();
         var contactsBefore = benchmark.RocketContacts;
 
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        var allocated = AllocationMeter.Measure(() =>
         {
-            benchmark.Frame();
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            for (var i = 0; i < 1000; i++)
+            {
+                benchmark.Frame();
+            }
+        });
 
         Assert.Equal(100, benchmark.ObjectCount);
         Assert.True(benchmark.RocketContacts - contactsBefore > 49, "the rocket's trigger crossed the dice");

@@ -10,12 +10,13 @@ public sealed class GameFrameBenchmarkTests
         var benchmark = new GameFrameBenchmark();
         benchmark.Setup();
 
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        var allocated = AllocationMeter.Measure(() =>
         {
-            benchmark.Frame();
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+            for (var i = 0; i < 1000; i++)
+            {
+                benchmark.Frame();
+            }
+        });
 
         Assert.Equal(44, benchmark.LiveDice);
         Assert.Equal(0, allocated);

@@ -1,3 +1,4 @@
+using DiceBeat.Benchmarks;
 using DiceBeat.Engine.Audio;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Storage;
@@ -19,9 +20,7 @@ public sealed class SteadyFrameTests
         game.StartGame(mode);
         game.Seconds(10f);
         var spawnsBefore = game.Scene.Log.Count("Spawn");
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Seconds(30f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationMeter.Measure(() => game.Seconds(30f));
 
         Assert.Equal(0, allocated);
         Assert.Equal(mode is 0 or 2 ? 5 : 0, game.Scene.Log.Count("Spawn") - spawnsBefore);

@@ -1,0 +1,32 @@
+using System.Runtime;
+
+namespace DiceBeat.Benchmarks;
+
+/// <summary>Counts what the calling thread allocates while it runs some work, for the tests that show a frame
+/// allocates nothing.</summary>
+public static class AllocationMeter
+{
+    private const long Budget = 16 * 1024 * 1024;
+
+    /// <summary>Bytes the calling thread allocates in <paramref name="work"/>. No garbage collection may run meanwhile:
+    /// one set off by another thread can make the count jump by the unused rest of an allocation block.</summary>
+    public static long Measure(Action work)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var quiet = GC.TryStartNoGCRegion(Budget);
+        try
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            work();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        finally
+        {
+            if (quiet && GCSettings.LatencyMode == GCLatencyMode.NoGCRegion)
+            {
+                GC.EndNoGCRegion();
+            }
+        }
+    }
+}
