@@ -1,0 +1,122 @@
+using DiceBeat.Engine.Ui;
+using Tumbleway;
+
+namespace DiceBeat.Game.Tests;
+
+/// <summary>
+/// 100,000 frames of random input in each mode on the real scene, games ending and starting again through the
+/// menus, with the registry's invariants checked on every frame of a round and no error line nor exception.
+/// </summary>
+public sealed class SoakTests
+{
+    private const int FrameCount = 100_000;
+
+    private GameFixture _game = null!;
+    private ErrorLines _errors = null!;
+    private readonly RegistryInvariants _invariants = new();
+    private int _mode;
+    private int _frame;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Random_input_keeps_the_registry_whole_over_100000_frames_of_play_and_restarts(int mode)
+    {
+        _mode = mode;
+        _game = new GameFixture((ulong)(40 + mode));
+        _errors = new ErrorLines();
+        _game.Scene.Log.AddSink(_errors);
+        var random = new Random(40 + mode);
+        var player = new RandomPlayer(_game, random, classic: mode >= 2);
+        var games = 0;
+        var menuAt = -1;
+
+        while (_frame < FrameCount)
+        {
+            var state = _game.Session.GameState;
+            if (state == GameState.Prepare)
+            {
+                player.Release();
+                StartAgain(random);
+                games++;
+                continue;
+            }
+            if (state != GameState.GameOver)
+            {
+                menuAt = -1;
+            }
+            else if (menuAt < 0)
+            {
+                // The menu button shows a second after the game ends; random input goes on meanwhile.
+                menuAt = _frame + random.Next(60, 240);
+            }
+            else if (_frame >= menuAt)
+            {
+                player.Release();
+                Click("Menu");
+                continue;
+            }
+            player.Next();
+            Step();
+        }
+
+        Assert.True(games >= 2, $"mode {mode}: no game ended and started again in {FrameCount} frames");
+    }
+
+    /// <summary>From the start screen: a few turns of the mode button, back to the mode under test, a random
+    /// character (as the chooser would pick it; the classic modes walk it), then PLAY.</summary>
+    private void StartAgain(Random random)
+    {
+        for (var presses = random.Next(6); presses > 0; presses--)
+        {
+            Click("Mode");
+        }
+        while (_game.Game.gameMode != _mode)
+        {
+            Click("Mode");
+        }
+        var characters = _game.Game.charaterList;
+        _game.Game.character = characters[random.Next(characters.Count)];
+        Click("Play");
+        Assert.True(_game.Session.GameState == GameState.Playing, $"mode {_mode}, frame {_frame}: PLAY left the game in {_game.Session.GameState}");
+    }
+
+    /// <summary>Presses and releases the pointer over a button as <see cref="GameFixture.Click"/> does, with every
+    /// frame checked.</summary>
+    private void Click(string name)
+    {
+        var target = _game.Find(name) ?? throw new InvalidOperationException($"no UI object {name}");
+        var centre = _game.Scene.Ui.ScreenRect(target.GetComponent<UiRect>()!).Center;
+        // Up first, so that the press is a new one whatever the pointer did before.
+        _game.Scene.Input.SetPointer(centre, false);
+        Step();
+        _game.Scene.Input.SetPointer(centre, true);
+        Step();
+        _game.Scene.Input.SetPointer(centre, false);
+        Step();
+    }
+
+    private void Step()
+    {
+        try
+        {
+            _game.Scene.Frame();
+        }
+        catch (Exception e)
+        {
+            Assert.Fail($"mode {_mode}, frame {_frame}: the frame threw {e}");
+        }
+        _frame++;
+        if (_errors.First is { } line)
+        {
+            Assert.Fail($"mode {_mode}, frame {_frame}: the log says \"{line}\"");
+        }
+        if (_game.Session.GameState == GameState.Playing && _game.RoundDriver is { isAlreadyPlaying: true }
+            && _invariants.Broken(_game.Spawner) is { } broken)
+        {
+            Assert.Fail($"mode {_mode}, frame {_frame}: {broken}");
+        }
+    }
+}
