@@ -1,7 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using DiceBeat.Engine.Core;
-using DiceBeat.Engine.Maths;
 using DiceBeat.Game.Content;
 
 namespace DiceBeat.Benchmarks;
@@ -28,7 +27,7 @@ public class GameFrameBenchmark
         foreach (var die in spawner.dicePrefabSpawned)
         {
             var cell = die.Transform.LocalPosition;
-            die.Transform.LocalRotation = FaceUp(FaceAt((int)cell.X, (int)cell.Z));
+            die.Transform.LocalRotation = ValidationPassBoard.FaceUp(FaceAt((int)cell.X, (int)cell.Z));
         }
         for (var x = -3; x <= 3; x++)
         {
@@ -56,20 +55,10 @@ public class GameFrameBenchmark
         spawner.availableSlot.Remove(slot);
         spawner.slotTaken.Add(slot);
         die.Transform.LocalPosition = slot;
-        die.Transform.LocalRotation = FaceUp(face);
+        die.Transform.LocalRotation = ValidationPassBoard.FaceUp(face);
         die.GetComponent<DiceFlip>()!.center.Transform.LocalPosition = slot;
     }
 
     // Neighbours differ by 3 or 5 in a cycle of six faces, so no two are alike.
     private static int FaceAt(int x, int z) => 1 + (((x * 3) + (z * 5) + 30) % 6);
-
-    private static Quaternion FaceUp(int face) => face switch
-    {
-        1 => Conventions.Euler(-90, 0, 0),
-        2 => Conventions.Euler(180, 0, 0),
-        3 => Conventions.Euler(0, 0, -90),
-        4 => Conventions.Euler(0, 0, 90),
-        6 => Conventions.Euler(90, 0, 0),
-        _ => Quaternion.Identity,
-    };
 }

@@ -71,7 +71,8 @@ public sealed class ValidationPassBoard
         _ => 1 + random.Next(6),
     };
 
-    private static Quaternion FaceUp(int face) => face switch
+    /// <summary>A rotation that puts <paramref name="face"/> on top.</summary>
+    internal static Quaternion FaceUp(int face) => face switch
     {
         1 => Conventions.Euler(-90f, 0f, 0f),
         2 => Conventions.Euler(180f, 0f, 0f),
