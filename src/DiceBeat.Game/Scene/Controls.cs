@@ -43,7 +43,7 @@ internal static class Controls
         var special = new GameObject("Special Attack", pad.Transform);
         special.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(ButtonSize * 1.2f));
         Image(special, UiShape.Circle, SpecialColor, UiIcon.Star);
-        special.AddComponent<SpecialAttackButton>();
+        special.AddComponent<AttackButton>();
 
         // The lock indicator darkens the button while no attack is left (and for a character without any).
         var locked = screen.SpecialLock;

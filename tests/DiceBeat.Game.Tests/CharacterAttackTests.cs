@@ -4,7 +4,7 @@ using static DiceBeat.Game.Tests.ClassicPlay;
 
 namespace DiceBeat.Game.Tests;
 
-public sealed class SpecialAttackTests
+public sealed class CharacterAttackTests
 {
     private static GameObject?[] Volumes(GameScript game) =>
         [game.BoxerTriggers, game.DrillTriggers1, game.DrillTriggers2, game.SawTriggerLeft, game.SawTriggerRight];
