@@ -21,6 +21,7 @@ internal static class ClassWideState
         CharacterScroller.ResetClassWide();
         UIManager.ResetClassWide();
         ScoreManager.ResetClassWide();
+        CoinManager.ResetClassWide();
         ValidationManager.ResetClassWide();
         ScoreReporter.ResetClassWide();
         AchievementUnlocker.ResetClassWide();

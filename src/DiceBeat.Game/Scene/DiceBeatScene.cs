@@ -17,6 +17,9 @@ public static class DiceBeatScene
 {
     public const string Name = "DiceBeat";
 
+    /// <summary>The coin balance of a first start.</summary>
+    public const int InitialCoins = 300;
+
     public static Scene Create(SceneServices services, GameLaunch launch)
     {
         if (launch.Mode is < 0 or > 3)
@@ -62,6 +65,7 @@ public static class DiceBeatScene
             validation.movesLeftText = screen.MovesLeft;
         });
         Persistent<ScoreManager>(scene, () => ScoreManager.Instance, _ => { });
+        Persistent(scene, () => CoinManager.Instance, coins => coins.initialCoins = InitialCoins);
         Persistent(scene, () => ScoreReporter.Instance, reporter => reporter.gameServices = gameServices);
         Persistent(scene, () => AchievementUnlocker.Instance, unlocker =>
         {
