@@ -185,6 +185,22 @@ public sealed class RoutineTests
         Assert.Equal(0, _scene.Routines.RunningCount);
     }
 
+    [Fact]
+    public void Hiding_an_object_stops_the_routines_of_every_object_below_it_at_once()
+    {
+        var parent = _scene.Add(new GameObject("parent"));
+        var child = new GameObject("child", parent.Transform);
+        var grandchild = new GameObject("grandchild", child.Transform);
+        child.AddComponent<RoutineHost>().StartRoutine(Waits(null, times: 100));
+        grandchild.AddComponent<RoutineHost>().StartRoutine(Waits(null, times: 100));
+        _scene.Frame();
+        Assert.Equal(2, _scene.Routines.RunningCount);
+
+        parent.SetActive(false);
+
+        Assert.Equal(0, _scene.Routines.RunningCount);
+    }
+
     private sealed class RoutineHost : Component
     {
         public List<string> Log { get; set; } = [];

@@ -136,7 +136,7 @@ public sealed class GameObject
             return;
         }
         _activeSelf = active;
-        RefreshActive();
+        RefreshActiveTree();
     }
 
     internal void OnParentChanged()
@@ -150,16 +150,27 @@ public sealed class GameObject
             return;
         }
         Scene?.OnHierarchyChanged(this);
-        RefreshActive();
+        RefreshActiveTree();
     }
 
-    private void RefreshActive()
+    /// <summary>Brings this object and those below it up to date; when they went hidden, their routines are
+    /// stopped once, after every one of them is asleep.</summary>
+    private void RefreshActiveTree()
+    {
+        if (RefreshActive() && !ActiveInHierarchy)
+        {
+            Scene?.StopHiddenRoutines();
+        }
+    }
+
+    /// <summary>Whether being active in the hierarchy changed for this object (and so for those below it).</summary>
+    private bool RefreshActive()
     {
         var parent = Transform.Parent;
         var active = _activeSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
         if (active == ActiveInHierarchy)
         {
-            return;
+            return false;
         }
         ActiveInHierarchy = active;
         if (Scene is not null)
@@ -170,7 +181,7 @@ public sealed class GameObject
             }
             else
             {
-                Scene.SleepAll(this);
+                Scene.Sleep(this);
             }
         }
         var children = Transform.Children;
@@ -179,6 +190,7 @@ public sealed class GameObject
             var child = children[i];
             child.GameObject.RefreshActive();
         }
+        return true;
     }
 
     public override string ToString() => Name;

@@ -1,0 +1,168 @@
+namespace DiceBeat.Engine.Core;
+
+/// <summary>The components' lifecycle: waking, enabling and disabling them as their objects are shown and hidden,
+/// starting them, running their updates, and tearing them down (see <see cref="Component"/> for the order).</summary>
+public sealed partial class Scene
+{
+    private readonly List<Component> _components = [];
+    private readonly List<Component> _startQueue = [];
+    private int _attachedComponents;
+
+    /// <summary>Keeps room for every component of the scene, hidden ones too, so that showing them later in play
+    /// grows no list.</summary>
+    internal void CountAttached(int components)
+    {
+        _attachedComponents += components;
+        _components.EnsureCapacity(_attachedComponents);
+        _startQueue.EnsureCapacity(_attachedComponents);
+    }
+
+    internal void Wake(Component component)
+    {
+        if (!component.IsAwake)
+        {
+            component.IsAwake = true;
+            _components.Add(component);
+            Register(component);
+            component.Awake();
+        }
+        RefreshEnabled(component);
+    }
+
+    /// <summary>Wakes the components of the object and of every active object below it, in hierarchy order.</summary>
+    internal void WakeAll(GameObject gameObject)
+    {
+        if (!gameObject.ActiveInHierarchy || gameObject.IsDestroyed)
+        {
+            return;
+        }
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (!components[i].IsDestroyed)
+            {
+                Wake(components[i]);
+            }
+        }
+        var children = gameObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            WakeAll(children[i].GameObject);
+        }
+    }
+
+    /// <summary>Disables the components of an object that has just been hidden. Its routines go on until
+    /// <see cref="StopHiddenRoutines"/>, which the hidden subtree calls once, when every object in it is asleep.</summary>
+    internal void Sleep(GameObject gameObject)
+    {
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            RefreshEnabled(components[i]);
+        }
+    }
+
+    internal void StopHiddenRoutines() => Routines.StopSleeping();
+
+    internal void RefreshEnabled(Component component)
+    {
+        var shouldLive = component.IsAwake && !component.IsDestroyed && component.Enabled && component.GameObject.ActiveInHierarchy;
+        if (shouldLive == component.IsLive)
+        {
+            return;
+        }
+        component.IsLive = shouldLive;
+        if (shouldLive)
+        {
+            if (!component.IsStarted)
+            {
+                _startQueue.Add(component);
+            }
+            component.OnEnable();
+        }
+        else
+        {
+            component.OnDisable();
+        }
+    }
+
+    private void RunStarts()
+    {
+        for (var i = 0; i < _startQueue.Count; i++)
+        {
+            var component = _startQueue[i];
+            if (component.IsLive && !component.IsStarted)
+            {
+                component.IsStarted = true;
+                component.Start();
+            }
+        }
+        _startQueue.RemoveAll(c => c.IsStarted || c.IsDestroyed);
+    }
+
+    private void RunUpdates()
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            var component = _components[i];
+            if (component.IsLive && component.IsStarted)
+            {
+                component.Update();
+            }
+        }
+    }
+
+    private void RunLateUpdates()
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            var component = _components[i];
+            if (component.IsLive && component.IsStarted)
+            {
+                component.LateUpdate();
+            }
+        }
+    }
+
+    /// <summary>OnDisable for the live components, then OnDestroy, children first.</summary>
+    private void TearDown(GameObject gameObject)
+    {
+        var children = gameObject.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            TearDown(children[i].GameObject);
+        }
+        var components = gameObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsLive)
+            {
+                component.IsLive = false;
+                component.OnDisable();
+            }
+        }
+        gameObject.IsDestroyed = true;
+        if (gameObject.Scene == this)
+        {
+            _attachedComponents -= components.Count;
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            component.IsDestroyed = true;
+            if (component.IsAwake)
+            {
+                Unregister(component);
+                component.OnDestroy();
+            }
+        }
+        ForgetPointerTarget(gameObject);
+    }
+
+    private void ForgetDestroyedComponents()
+    {
+        _components.RemoveAll(c => c.IsDestroyed);
+        _startQueue.RemoveAll(c => c.IsStarted || c.IsDestroyed);
+    }
+}
