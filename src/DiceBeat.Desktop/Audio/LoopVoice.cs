@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using DiceBeat.Engine.Audio;
-using DiceBeat.Game.Content.Sounds;
 using Raylib_cs;
 
 namespace DiceBeat.Desktop.Audio;
@@ -14,7 +13,7 @@ public sealed unsafe class LoopVoice
 
     public LoopVoice(AudioClip clip)
     {
-        var wav = SoundExport.ToWav(clip);
+        var wav = WavFile.Encode(clip);
         _file = (byte*)NativeMemory.Alloc((nuint)wav.Length);
         wav.CopyTo(new Span<byte>(_file, wav.Length));
         var type = ".wav"u8;
