@@ -44,7 +44,7 @@ public sealed class OnlineLeaderboard : Component
     }
 
     /// <summary>For a fresh scene in the same program: its own client is the one that counts.</summary>
-    internal static void ResetClassWide() => Instance = null;
+    public static void ResetClassWide() => Instance = null;
 
     public void AddEntry(string name, int score) => _writer?.Add(new EventLogEntry(name, score, Clock.GetLocalNow()));
 
