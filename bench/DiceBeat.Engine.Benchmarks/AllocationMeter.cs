@@ -1,6 +1,6 @@
 using System.Runtime;
 
-namespace DiceBeat.Benchmarks;
+namespace DiceBeat.Engine.Benchmarks;
 
 /// <summary>Counts what the calling thread allocates while it runs some work, for the tests that show a frame
 /// allocates nothing.</summary>

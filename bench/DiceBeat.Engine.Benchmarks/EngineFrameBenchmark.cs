@@ -6,7 +6,7 @@ using DiceBeat.Engine.Physics;
 using DiceBeat.Engine.Rendering;
 using DiceBeat.Engine.Routines;
 
-namespace DiceBeat.Benchmarks;
+namespace DiceBeat.Engine.Benchmarks;
 
 /// <summary>
 /// One engine frame of a board-sized scene: 49 dice (collider, body, renderer, a turning component and an

@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using DiceBeat.Engine.Core;
 using DiceBeat.Game.Content;
 
-namespace DiceBeat.Benchmarks;
+namespace DiceBeat.Game.Benchmarks;
 
 /// <summary>
 /// One frame of the game's logic on the real scene in steady play: a game of the touch mode counted in rolls with

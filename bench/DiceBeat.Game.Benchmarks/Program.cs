@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Running;
 
-namespace DiceBeat.Benchmarks;
+namespace DiceBeat.Game.Benchmarks;
 
 public static class Program
 {

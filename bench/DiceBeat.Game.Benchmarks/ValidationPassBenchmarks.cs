@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 
-namespace DiceBeat.Benchmarks;
+namespace DiceBeat.Game.Benchmarks;
 
 /// <summary>One pass of the board validator on boards of 0, 20 and 45 dice.</summary>
 [MemoryDiagnoser]

@@ -3,7 +3,7 @@ using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Maths;
 using DiceBeat.Game.Content;
 
-namespace DiceBeat.Benchmarks;
+namespace DiceBeat.Game.Benchmarks;
 
 /// <summary>How the faces of a benchmark board are chosen.</summary>
 public enum BoardFaces

@@ -1,4 +1,4 @@
-using DiceBeat.Benchmarks;
+using DiceBeat.Engine.Benchmarks;
 
 namespace DiceBeat.Engine.Tests;
 

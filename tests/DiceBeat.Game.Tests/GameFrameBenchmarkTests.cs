@@ -1,4 +1,5 @@
-using DiceBeat.Benchmarks;
+using DiceBeat.Engine.Benchmarks;
+using DiceBeat.Game.Benchmarks;
 
 namespace DiceBeat.Game.Tests;
 

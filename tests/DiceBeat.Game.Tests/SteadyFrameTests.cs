@@ -1,5 +1,5 @@
-using DiceBeat.Benchmarks;
 using DiceBeat.Engine.Audio;
+using DiceBeat.Engine.Benchmarks;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Storage;
 

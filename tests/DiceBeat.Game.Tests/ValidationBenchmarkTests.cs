@@ -1,4 +1,4 @@
-using DiceBeat.Benchmarks;
+using DiceBeat.Game.Benchmarks;
 
 namespace DiceBeat.Game.Tests;
 
