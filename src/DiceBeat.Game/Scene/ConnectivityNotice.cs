@@ -9,7 +9,8 @@ namespace DiceBeat.Game.Content;
 /// the start notice, the reward requesters' notice below it, and a button that closes it.</summary>
 public static class ConnectivityNotice
 {
-    /// <summary>A detached "NetworkCheck" object, its panel below it; <paramref name="probeAddress"/> is the page it asks for.</summary>
+    /// <summary>A detached "NetworkCheck" object, its panel below it; <paramref name="probeAddress"/> is the page it
+    /// asks for.</summary>
     public static GameObject Build(string probeAddress)
     {
         var root = new GameObject("NetworkCheck");
@@ -17,14 +18,14 @@ public static class ConnectivityNotice
         var check = root.AddComponent<NetworkCheck>();
         check.probeAddress = probeAddress;
 
-        var panel = Ui.Box("Message Panel", root.Transform, Ui.Centre, Vector2.Zero, new Vector2(1000f, 600f));
-        var card = panel.AddComponent<UiPanel>();
-        card.Color = Ui.Control with { W = 0.97f };
-        card.CornerRadius = 36f;
-        card.BlocksPointer = true;
-        check.notificationBoxText = Ui.Label("Notification Box Text", panel.Transform, Ui.Top, new Vector2(0f, 50f), new Vector2(940f, 200f), 30f, "", Ui.Text);
-        check.messageText = Ui.Label("Message Text", panel.Transform, Ui.Top, new Vector2(0f, 270f), new Vector2(940f, 100f), 36f, NetworkCheck.ConnectedNotice, Ui.Accent);
-        Ui.Button("Close", panel.Transform, Ui.Bottom, new Vector2(0f, -50f), new Vector2(320f, 120f), "OK", () => panel.SetActive(false));
+        var panel = Ui.Panel("Message Panel", root.Transform, anchor: Ui.Centre, position: Vector2.Zero,
+            size: new(1000f, 600f), color: UiPalette.Card, cornerRadius: 36f).GameObject;
+        check.notificationBoxText = Ui.Label("Notification Box Text", panel.Transform, anchor: Ui.Top,
+            position: new(0f, 50f), size: new(940f, 200f), fontSize: 30f, text: "", color: UiPalette.Text);
+        check.messageText = Ui.Label("Message Text", panel.Transform, anchor: Ui.Top, position: new(0f, 270f),
+            size: new(940f, 100f), fontSize: 36f, text: NetworkCheck.ConnectedNotice, color: UiPalette.Accent);
+        Ui.Button("Close", panel.Transform, anchor: Ui.Bottom, position: new(0f, -50f), size: new(320f, 120f),
+            text: "OK", onClick: () => panel.SetActive(false));
         check.messagePanel = Parts.Hidden(panel);
         return root;
     }

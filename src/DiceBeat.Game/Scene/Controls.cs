@@ -14,49 +14,45 @@ internal static class Controls
 {
     private const float ButtonSize = 150f;
     private const float JoystickSize = 330f;
-    private static readonly Vector4 ButtonColor = new(1f, 1f, 1f, 0.85f);
-    private static readonly Vector4 RimColor = new(1f, 1f, 1f, 0.35f);
-    private static readonly Vector4 SpecialColor = new(0.90f, 0.35f, 0.25f, 0.9f);
-    private static readonly Vector4 LockColor = new(0.15f, 0.15f, 0.18f, 0.8f);
 
     public static void Build(PlayScreen screen)
     {
         var pad = screen.Dpad;
-        pad.AddComponent<UiRect>().Place(new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(1000f, 420f));
+        pad.AddComponent<UiRect>().Place(anchor: Ui.Bottom, position: new(0f, -60f), size: new(1000f, 420f));
 
         var cross = new GameObject("Dpad Cross", pad.Transform);
-        cross.AddComponent<UiRect>().Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(3f * ButtonSize));
+        cross.AddComponent<UiRect>().Place(anchor: new(1f, 0.5f), position: Vector2.Zero, size: new(3f * ButtonSize));
         Direction(screen.DpadUp, cross, new Vector2(0.5f, 0f), new Vector2(0f, 1f), UiIcon.ArrowUp);
         Direction(screen.DpadDown, cross, new Vector2(0.5f, 1f), new Vector2(0f, -1f), UiIcon.ArrowDown);
         Direction(screen.DpadLeft, cross, new Vector2(0f, 0.5f), new Vector2(-1f, 0f), UiIcon.ArrowLeft);
         Direction(screen.DpadRight, cross, new Vector2(1f, 0.5f), new Vector2(1f, 0f), UiIcon.ArrowRight);
 
         var stick = new GameObject("Joystick", pad.Transform);
-        stick.AddComponent<UiRect>().Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(JoystickSize));
-        Image(stick, UiShape.Circle, RimColor, null);
+        stick.AddComponent<UiRect>().Place(anchor: new(0f, 0.5f), position: Vector2.Zero, size: new(JoystickSize));
+        Image(stick, UiShape.Circle, UiPalette.ControlRim, null);
         var knob = new GameObject("Joystick Knob", stick.Transform);
         var knobRect = knob.AddComponent<UiRect>();
         knobRect.Size = new Vector2(JoystickSize * 0.45f);
-        Image(knob, UiShape.Circle, ButtonColor, null);
+        Image(knob, UiShape.Circle, UiPalette.ControlButton, null);
         stick.AddComponent<Joystick>().knob = knobRect;
 
         var special = new GameObject("Special Attack", pad.Transform);
-        special.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(ButtonSize * 1.2f));
-        Image(special, UiShape.Circle, SpecialColor, UiIcon.Star);
+        special.AddComponent<UiRect>().Place(anchor: Ui.Centre, position: new(0f, 40f), size: new(ButtonSize * 1.2f));
+        Image(special, UiShape.Circle, UiPalette.SpecialAttack, UiIcon.Star);
         special.AddComponent<AttackButton>();
 
         // The lock indicator darkens the button while no attack is left (and for a character without any).
         var locked = screen.SpecialLock;
         locked.Transform.SetParent(special.Transform);
         locked.GetComponent<UiRect>()!.Fill();
-        Image(locked, UiShape.Circle, LockColor, UiIcon.Close);
+        Image(locked, UiShape.Circle, UiPalette.Lock, UiIcon.Close);
     }
 
     private static void Direction(GameObject button, GameObject cross, Vector2 anchor, Vector2 axes, string icon)
     {
         button.Transform.SetParent(cross.Transform);
-        button.AddComponent<UiRect>().Place(anchor, Vector2.Zero, new Vector2(ButtonSize));
-        Image(button, UiShape.Rounded, ButtonColor, icon);
+        button.AddComponent<UiRect>().Place(anchor, position: Vector2.Zero, size: new(ButtonSize));
+        Image(button, UiShape.Rounded, UiPalette.ControlButton, icon);
         button.AddComponent<DirectionButton>().axes = axes;
     }
 

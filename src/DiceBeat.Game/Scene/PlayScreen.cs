@@ -61,37 +61,49 @@ internal sealed class PlayScreen
         var at = root.Transform;
         var classic = mode >= 2;
 
-        screen.ModeText = Ui.Label("Mode Text", at, Ui.Top, new Vector2(0f, 70f), new Vector2(1000f, 70f), 46f, GameScript.ModeText(mode), Ui.Dim);
-        screen.ChainScoreCaption = Ui.Label("Chain Score Caption", at, Ui.TopLeft, new Vector2(60f, 170f), new Vector2(460f, 56f), 38f, "CHAIN SCORE", Ui.Dim);
-        screen.ChainScoreCaption.Alignment = UiAlignment.Left;
-        screen.ChainScore = Ui.Label("Chain Score", at, Ui.TopLeft, new Vector2(60f, 230f), new Vector2(460f, 120f), 100f, "0", Ui.Text);
-        screen.ChainScore.Alignment = UiAlignment.Left;
-        screen.MovesLeftCaption = Ui.Label("Moves Left Caption", at, Ui.TopRight, new Vector2(-60f, 170f), new Vector2(460f, 56f), 38f, GameScript.MovesLeftCaption(mode), Ui.Dim);
-        screen.MovesLeftCaption.Alignment = UiAlignment.Right;
-        screen.MovesLeft = Ui.Label("Moves Left", at, Ui.TopRight, new Vector2(-60f, 230f), new Vector2(460f, 120f), 100f, "5", Ui.Text);
-        screen.MovesLeft.Alignment = UiAlignment.Right;
-        foreach (var label in (UiLabel[])[screen.ChainScoreCaption, screen.ChainScore, screen.MovesLeftCaption, screen.MovesLeft])
+        screen.ModeText = Ui.Label("Mode Text", at, anchor: Ui.Top, position: new(0f, 70f), size: new(1000f, 70f),
+            fontSize: 46f, text: GameScript.ModeText(mode), color: UiPalette.Dim);
+        screen.ChainScoreCaption = Ui.Label("Chain Score Caption", at, anchor: Ui.TopLeft, position: new(60f, 170f),
+            size: new(460f, 56f), fontSize: 38f, text: "CHAIN SCORE", color: UiPalette.Dim,
+            alignment: UiAlignment.Left);
+        screen.ChainScore = Ui.Label("Chain Score", at, anchor: Ui.TopLeft, position: new(60f, 230f),
+            size: new(460f, 120f), fontSize: 100f, text: "0", color: UiPalette.Text, alignment: UiAlignment.Left);
+        screen.MovesLeftCaption = Ui.Label("Moves Left Caption", at, anchor: Ui.TopRight, position: new(-60f, 170f),
+            size: new(460f, 56f), fontSize: 38f, text: GameScript.MovesLeftCaption(mode), color: UiPalette.Dim,
+            alignment: UiAlignment.Right);
+        screen.MovesLeft = Ui.Label("Moves Left", at, anchor: Ui.TopRight, position: new(-60f, 230f),
+            size: new(460f, 120f), fontSize: 100f, text: "5", color: UiPalette.Text, alignment: UiAlignment.Right);
+        foreach (var label in (UiLabel[])[screen.ChainScoreCaption, screen.ChainScore, screen.MovesLeftCaption,
+            screen.MovesLeft])
         {
             label.GameObject.SetActive(false);
         }
-        screen.Intro = Ui.Label("Round Intro", at, Ui.Centre, new Vector2(0f, -520f), new Vector2(900f, 200f), 150f, "", Ui.Text);
+        screen.Intro = Ui.Label("Round Intro", at, anchor: Ui.Centre, position: new(0f, -520f), size: new(900f, 200f),
+            fontSize: 150f, text: "", color: UiPalette.Text);
         screen.Intro.GameObject.SetActive(false);
-        screen.ComboText = Parts.Hidden(Ui.Label("Combo", at, Ui.Centre, new Vector2(0f, -380f), new Vector2(900f, 120f), 90f, "COMBO!", Ui.Accent).GameObject);
+        screen.ComboText = Parts.Hidden(Ui.Label("Combo", at, anchor: Ui.Centre, position: new(0f, -380f),
+            size: new(900f, 120f), fontSize: 90f, text: "COMBO!", color: UiPalette.Accent).GameObject);
 
-        screen.SwitchView = Parts.Hidden(Ui.Button("Switch View", at, Ui.BottomRight, new Vector2(-50f, -60f), new Vector2(240f, 120f), "VIEW",
-            () => GameScript.Instance!.SwitchView()).GameObject);
-        screen.SwipeHint = Parts.Hidden(Ui.Label("Swipe Hint", at, Ui.Bottom, new Vector2(0f, -300f), new Vector2(1000f, 60f), 40f, "DRAG A DIE TO ROLL IT", Ui.Dim).GameObject);
+        screen.SwitchView = Parts.Hidden(Ui.Button("Switch View", at, anchor: Ui.BottomRight,
+            position: new(-50f, -60f), size: new(240f, 120f), text: "VIEW",
+            onClick: () => GameScript.Instance!.SwitchView()).GameObject);
+        screen.SwipeHint = Parts.Hidden(Ui.Label("Swipe Hint", at, anchor: Ui.Bottom, position: new(0f, -300f),
+            size: new(1000f, 60f), fontSize: 40f, text: "DRAG A DIE TO ROLL IT", color: UiPalette.Dim).GameObject);
         screen.BuildDpad(at);
 
         // Stands in for the character chooser of the start screen; its swipe hint is part of it.
-        screen.CharacterSelection = Ui.Label("Character Selection", at, Ui.Top, new Vector2(0f, 170f), new Vector2(1000f, 60f), 40f,
-            "A CHARACTER WALKS THE DICE", Ui.Dim).GameObject;
+        screen.CharacterSelection = Ui.Label("Character Selection", at, anchor: Ui.Top, position: new(0f, 170f),
+            size: new(1000f, 60f), fontSize: 40f, text: "A CHARACTER WALKS THE DICE", color: UiPalette.Dim).GameObject;
         screen.CharacterSelection.SetActive(classic);
-        screen.ChooserSwipeHint = Ui.Label("Chooser Swipe Hint", screen.CharacterSelection.Transform, Ui.Bottom, new Vector2(0f, 60f),
-            new Vector2(1000f, 50f), 34f, "USE THE ARROWS TO WALK", Ui.Dim).GameObject;
-        screen.PowerUpsPanel = Parts.Hidden(Ui.Box("Power-ups Panel", at, Ui.BottomLeft, new Vector2(40f, -60f), new Vector2(300f, 300f)));
-        screen.UsePowerUpPanel = Parts.Hidden(Ui.Box("Use Power-up Panel", at, Ui.Centre, Vector2.Zero, new Vector2(800f, 500f)));
-        screen.SpecialLock = Parts.Hidden(Ui.Box("Special Lock", at, Ui.BottomLeft, new Vector2(40f, -380f), new Vector2(120f, 120f)));
+        screen.ChooserSwipeHint = Ui.Label("Chooser Swipe Hint", screen.CharacterSelection.Transform,
+            anchor: Ui.Bottom, position: new(0f, 60f), size: new(1000f, 50f), fontSize: 34f,
+            text: "USE THE ARROWS TO WALK", color: UiPalette.Dim).GameObject;
+        screen.PowerUpsPanel = Parts.Hidden(Ui.Box("Power-ups Panel", at, anchor: Ui.BottomLeft,
+            position: new(40f, -60f), size: new(300f, 300f)));
+        screen.UsePowerUpPanel = Parts.Hidden(Ui.Box("Use Power-up Panel", at, anchor: Ui.Centre,
+            position: Vector2.Zero, size: new(800f, 500f)));
+        screen.SpecialLock = Parts.Hidden(Ui.Box("Special Lock", at, anchor: Ui.BottomLeft, position: new(40f, -380f),
+            size: new(120f, 120f)));
         screen.StartControls = StartControls.Build(at);
         scene.Add(root);
         return screen;

@@ -21,15 +21,16 @@ internal sealed class StartControls : Component
         var root = new GameObject("Start Controls", parent);
         root.AddComponent<UiRect>().Fill();
         var controls = root.AddComponent<StartControls>();
-        controls.startScreen = Ui.Box("Start Screen", root.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        controls.startScreen.GetComponent<UiRect>()!.Fill();
-        Ui.Button("Play", controls.startScreen.Transform, Ui.Bottom, new Vector2(0f, -300f), new Vector2(520f, 170f), "PLAY", Play);
-        Ui.Button("Mode", controls.startScreen.Transform, Ui.Bottom, new Vector2(0f, -120f), new Vector2(520f, 130f), "MODE",
-            () => GameScript.Instance!.SwitchMode());
-        controls.gameOverScreen = Parts.Hidden(Ui.Box("Game Over Screen", root.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero));
-        controls.gameOverScreen.GetComponent<UiRect>()!.Fill();
-        Ui.Label("Game Over", controls.gameOverScreen.Transform, Ui.Centre, new Vector2(0f, -520f), new Vector2(1000f, 180f), 130f, "GAME OVER", Ui.Text);
-        Ui.Button("Menu", controls.gameOverScreen.Transform, Ui.Bottom, new Vector2(0f, -300f), new Vector2(520f, 170f), "MENU", controls.ReturnToStart);
+        controls.startScreen = Ui.Layer("Start Screen", root.Transform);
+        Ui.Button("Play", controls.startScreen.Transform, anchor: Ui.Bottom, position: new(0f, -300f),
+            size: new(520f, 170f), text: "PLAY", onClick: Play);
+        Ui.Button("Mode", controls.startScreen.Transform, anchor: Ui.Bottom, position: new(0f, -120f),
+            size: new(520f, 130f), text: "MODE", onClick: () => GameScript.Instance!.SwitchMode());
+        controls.gameOverScreen = Parts.Hidden(Ui.Layer("Game Over Screen", root.Transform));
+        Ui.Label("Game Over", controls.gameOverScreen.Transform, anchor: Ui.Centre, position: new(0f, -520f),
+            size: new(1000f, 180f), fontSize: 130f, text: "GAME OVER", color: UiPalette.Text);
+        Ui.Button("Menu", controls.gameOverScreen.Transform, anchor: Ui.Bottom, position: new(0f, -300f),
+            size: new(520f, 170f), text: "MENU", onClick: controls.ReturnToStart);
         return controls;
     }
 

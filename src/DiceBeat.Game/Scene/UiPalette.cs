@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace DiceBeat.Game.Content;
+
+/// <summary>The colours of the screens and their controls.</summary>
+internal static class UiPalette
+{
+    public static readonly Vector4 Text = new(0.97f, 0.96f, 0.92f, 1f);
+    public static readonly Vector4 Dim = new(0.78f, 0.80f, 0.84f, 1f);
+    public static readonly Vector4 Accent = new(0.93f, 0.56f, 0.26f, 1f);
+    public static readonly Vector4 Card = new(0.14f, 0.18f, 0.24f, 0.97f);
+
+    /// <summary>The on-screen controls of the classic modes: direction buttons and the joystick's knob, the
+    /// joystick's rim, the special-attack button and the lock laid over it.</summary>
+    public static readonly Vector4 ControlButton = new(1f, 1f, 1f, 0.85f);
+    public static readonly Vector4 ControlRim = new(1f, 1f, 1f, 0.35f);
+    public static readonly Vector4 SpecialAttack = new(0.90f, 0.35f, 0.25f, 0.9f);
+    public static readonly Vector4 Lock = new(0.15f, 0.15f, 0.18f, 0.8f);
+}
