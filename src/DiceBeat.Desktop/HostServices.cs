@@ -32,7 +32,8 @@ public sealed class HostServices : IDisposable
         }
         Log.Write($"DiceBeat starting, seed {Seed}");
         Preferences = new PreferenceStore(Path.Combine(Folders.Progress, PreferenceStore.FileName), Log);
-        Settings = SettingsFile.Load(Folders.Settings, Environment.GetEnvironmentVariable, WindowSettings.Flags(options), Log);
+        Settings =
+            SettingsFile.Load(Folders.Settings, Environment.GetEnvironmentVariable, WindowSettings.Flags(options), Log);
         GameServices = new LocalGameServices(Path.Combine(Folders.Progress, LocalGameServices.FileName), Log);
     }
 
@@ -50,7 +51,8 @@ public sealed class HostServices : IDisposable
     public LocalGameServices GameServices { get; }
 
     public Scene CreateScene(IAudioBackend audio) =>
-        DiceBeatScene.Create(new SceneServices(new GameRandom(Seed), Log, Preferences, audio), new GameLaunch(_options.Mode, GameServices, Settings, Folders.Progress));
+        DiceBeatScene.Create(new SceneServices(new GameRandom(Seed), Log, Preferences, audio),
+            new GameLaunch(_options.Mode, GameServices, Settings, Folders.Progress));
 
     public void Dispose()
     {
@@ -58,7 +60,8 @@ public sealed class HostServices : IDisposable
         _logFile?.Dispose();
     }
 
-    /// <summary>The log file, or none (said on the console) when the folders cannot be made or the file cannot be written.</summary>
+    /// <summary>The log file, or none (said on the console) when the folders cannot be made or the file cannot be
+    /// written.</summary>
     private static StreamWriter? OpenLogFile(DataFolders folders)
     {
         var path = Path.Combine(folders.Logs, LogFileName);
@@ -69,7 +72,8 @@ public sealed class HostServices : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"DiceBeat: cannot write the log {path} ({e.GetType().Name}); going on without a log file");
+            Console.Error.WriteLine(
+                $"DiceBeat: cannot write the log {path} ({e.GetType().Name}); going on without a log file");
             return null;
         }
     }

@@ -15,7 +15,8 @@ public sealed class InputMapper(PressLatch? mouseButton)
 
     private readonly bool[] _tapped = new bool[KeySlots];
 
-    /// <summary>Takes this frame's key taps; call once a frame, before <see cref="Read"/> and <see cref="Pressed"/>.</summary>
+    /// <summary>Takes this frame's key taps; call once a frame, before <see cref="Read"/> and
+    /// <see cref="Pressed"/>.</summary>
     public void BeginFrame()
     {
         Array.Clear(_tapped);
@@ -72,7 +73,8 @@ public sealed class InputMapper(PressLatch? mouseButton)
         input.SetPointer(Raylib.GetMousePosition(), mouseHeld);
     }
 
-    private static bool Button(bool gamepad, GamepadButton button) => gamepad && Raylib.IsGamepadButtonDown(Gamepad, button);
+    private static bool Button(bool gamepad, GamepadButton button) =>
+        gamepad && Raylib.IsGamepadButtonDown(Gamepad, button);
 
     private static float Stick(float value) => MathF.Abs(value) < StickDeadZone ? 0f : value;
 

@@ -34,7 +34,8 @@ public sealed record LaunchOptions
 
     public bool Help { get; init; }
 
-    /// <summary>Scripted runs (headless, or a set number of frames) step a fixed 1/60 s a frame so they repeat exactly.</summary>
+    /// <summary>Scripted runs (headless, or a set number of frames) step a fixed 1/60 s a frame so they repeat
+    /// exactly.</summary>
     public bool FixedStep => Headless || Frames is not null;
 
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -59,7 +60,8 @@ public sealed record LaunchOptions
                     options = Value() is { } dir ? options with { DataDir = dir } : options;
                     break;
                 case "--seed":
-                    options = ParseWith(flag, Value(), ParseSeed, ref problem) is { } seed ? options with { Seed = seed } : options;
+                    options = ParseWith(flag, Value(), ParseSeed, ref problem) is { } seed
+                        ? options with { Seed = seed } : options;
                     break;
                 case "--frames":
                     options = ParseWith(flag, Value(), v => ParseInt(v, 1, int.MaxValue), ref problem) is { } frames
@@ -69,10 +71,12 @@ public sealed record LaunchOptions
                     options = Value() is { } file ? options with { Screenshot = file } : options;
                     break;
                 case "--size":
-                    options = ParseWith(flag, Value(), ParseSize, ref problem) is { } size ? options with { Size = size } : options;
+                    options = ParseWith(flag, Value(), ParseSize, ref problem) is { } size
+                        ? options with { Size = size } : options;
                     break;
                 case "--mode":
-                    options = ParseWith(flag, Value(), v => ParseInt(v, 0, 3), ref problem) is { } mode ? options with { Mode = mode } : options;
+                    options = ParseWith(flag, Value(), v => ParseInt(v, 0, 3), ref problem) is { } mode
+                        ? options with { Mode = mode } : options;
                     break;
                 case "--export-sounds":
                     options = Value() is { } sounds ? options with { ExportSounds = sounds } : options;
@@ -105,7 +109,8 @@ public sealed record LaunchOptions
         return problem is null ? options : null;
     }
 
-    private static T? ParseWith<T>(string flag, string? value, Func<string, T?> parse, ref string? problem) where T : struct
+    private static T? ParseWith<T>(string flag, string? value, Func<string, T?> parse, ref string? problem)
+        where T : struct
     {
         if (value is null)
         {
@@ -123,7 +128,8 @@ public sealed record LaunchOptions
         ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seed) ? seed : null;
 
     private static int? ParseInt(string value, int min, int max) =>
-        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max ? n : null;
+        int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max ? n
+            : null;
 
     private static (int, int)? ParseSize(string value)
     {

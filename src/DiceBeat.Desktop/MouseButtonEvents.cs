@@ -22,7 +22,8 @@ public static unsafe class MouseButtonEvents
     /// cannot be found (then raylib's state is all there is).</summary>
     public static PressLatch? Install()
     {
-        var setCallback = (delegate* unmanaged[Cdecl]<void*, nint, nint>)RaylibSymbols.Find("glfwSetMouseButtonCallback");
+        var setCallback =
+            (delegate* unmanaged[Cdecl]<void*, nint, nint>)RaylibSymbols.Find("glfwSetMouseButtonCallback");
         var window = Raylib.GetWindowHandle();
         if (setCallback is null || window is null)
         {

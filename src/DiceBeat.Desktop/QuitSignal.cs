@@ -3,7 +3,8 @@ using System.Runtime.InteropServices;
 namespace DiceBeat.Desktop;
 
 /// <summary>Turns Ctrl+C and a polite kill (SIGINT, SIGTERM) into a request the frame loop sees, so the game ends
-/// as when its window is closed: the window's size is remembered, the log flushed and the bench figures printed.</summary>
+/// as when its window is closed: the window's size is remembered, the log flushed and the bench figures
+/// printed.</summary>
 public sealed class QuitSignal : IDisposable
 {
     private readonly PosixSignalRegistration _interrupt;

@@ -63,7 +63,8 @@ public static class RaylibSymbols
     /// <summary>The value (the address before loading) of the defined function <paramref name="name"/>, or 0.</summary>
     private static ulong FunctionValue(byte[] elf, string name)
     {
-        if (elf.Length < 64 || elf[0] != 0x7F || elf[1] != (byte)'E' || elf[2] != (byte)'L' || elf[3] != (byte)'F' || elf[4] != 2 || elf[5] != 1)
+        if (elf.Length < 64 || elf[0] != 0x7F || elf[1] != (byte)'E' || elf[2] != (byte)'L' || elf[3] != (byte)'F'
+            || elf[4] != 2 || elf[5] != 1)
         {
             return 0;
         }
@@ -79,9 +80,12 @@ public static class RaylibSymbols
             {
                 continue;
             }
-            var symbols = file.Slice((int)BinaryPrimitives.ReadUInt64LittleEndian(header[0x18..]), (int)BinaryPrimitives.ReadUInt64LittleEndian(header[0x20..]));
-            var names = file[(sections + ((int)BinaryPrimitives.ReadUInt32LittleEndian(header[0x28..]) * sectionSize))..];
-            var strings = file.Slice((int)BinaryPrimitives.ReadUInt64LittleEndian(names[0x18..]), (int)BinaryPrimitives.ReadUInt64LittleEndian(names[0x20..]));
+            var symbols = file.Slice((int)BinaryPrimitives.ReadUInt64LittleEndian(header[0x18..]),
+                (int)BinaryPrimitives.ReadUInt64LittleEndian(header[0x20..]));
+            var names =
+                file[(sections + ((int)BinaryPrimitives.ReadUInt32LittleEndian(header[0x28..]) * sectionSize))..];
+            var strings = file.Slice((int)BinaryPrimitives.ReadUInt64LittleEndian(names[0x18..]),
+                (int)BinaryPrimitives.ReadUInt64LittleEndian(names[0x20..]));
             for (var at = 0; at + SymbolSize <= symbols.Length; at += SymbolSize)
             {
                 var symbol = symbols[at..];

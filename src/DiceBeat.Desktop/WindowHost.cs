@@ -51,10 +51,12 @@ public static class WindowHost
         var renderer = new SceneRenderer();
         if (!renderer.CanDrawWorld)
         {
-            host.Log.Write("Renderer: the graphics driver refused the GLSL 330 shader; OpenGL 3.3 is needed to draw the board");
+            host.Log.Write(
+                "Renderer: the graphics driver refused the GLSL 330 shader; OpenGL 3.3 is needed to draw the board");
         }
         var windowed = (window.Width, window.Height);
-        RunFrames(options, scene, renderer, new InputMapper(mouseButton), audio as RaylibAudioBackend, quit, ref windowed);
+        RunFrames(options, scene, renderer, new InputMapper(mouseButton), audio as RaylibAudioBackend, quit,
+            ref windowed);
         var final = new WindowSettings(windowed.Width, windowed.Height, IsFullscreen);
         renderer.Dispose();
         (audio as IDisposable)?.Dispose();
@@ -68,7 +70,8 @@ public static class WindowHost
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    private static void RunFrames(LaunchOptions options, Scene scene, SceneRenderer renderer, InputMapper input, RaylibAudioBackend? audio, QuitSignal quit,
+    private static void RunFrames(LaunchOptions options, Scene scene, SceneRenderer renderer, InputMapper input,
+        RaylibAudioBackend? audio, QuitSignal quit,
         ref (int Width, int Height) windowed)
     {
         var stats = new FrameStats(options.Frames);

@@ -49,7 +49,8 @@ public sealed record WindowSettings(int Width, int Height, bool Fullscreen)
         root[FullscreenKey] = Fullscreen;
         try
         {
-            StorageFile.WriteAtomically(path, JsonSerializer.SerializeToUtf8Bytes(root, WindowJsonContext.Default.JsonObject));
+            StorageFile.WriteAtomically(path,
+                JsonSerializer.SerializeToUtf8Bytes(root, WindowJsonContext.Default.JsonObject));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

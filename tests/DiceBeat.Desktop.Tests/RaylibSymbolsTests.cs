@@ -2,7 +2,8 @@ namespace DiceBeat.Desktop.Tests;
 
 public class RaylibSymbolsTests
 {
-    // The click latch hooks GLFW through this lookup; a raylib shipped without its symbol table would lose quick clicks again.
+    // The click latch hooks GLFW through this lookup; a raylib shipped without its symbol table would lose quick clicks
+    // again.
     [Fact]
     public void The_shipped_raylib_gives_glfws_mouse_button_hook_and_nothing_for_an_unknown_name()
     {

@@ -21,7 +21,8 @@ public class RenderSpaceTests
         {
             var expected = camera.WorldToScreenPoint(point);
             var drawn = RenderSpace.WorldToPixel(camera, point, Width, Height);
-            Assert.True(Vector2.Distance(new Vector2(expected.X, expected.Y), drawn) < 0.05f, $"{point}: camera {expected}, renderer {drawn}");
+            Assert.True(Vector2.Distance(new Vector2(expected.X, expected.Y), drawn) < 0.05f,
+                $"{point}: camera {expected}, renderer {drawn}");
         }
     }
 
@@ -31,12 +32,16 @@ public class RenderSpaceTests
         var camera = SideCamera(orthographic: false);
         var centre = RenderSpace.WorldToPixel(camera, new Vector3(0, 0, 60), Width, Height);
         var right = RenderSpace.WorldToPixel(camera, new Vector3(1, 0, 60), Width, Height);
-        var nearPair = RenderSpace.WorldToPixel(camera, new Vector3(1, 0, 57), Width, Height) - RenderSpace.WorldToPixel(camera, new Vector3(-1, 0, 57), Width, Height);
-        var farPair = RenderSpace.WorldToPixel(camera, new Vector3(1, 0, 63), Width, Height) - RenderSpace.WorldToPixel(camera, new Vector3(-1, 0, 63), Width, Height);
+        var nearPair = RenderSpace.WorldToPixel(camera, new Vector3(1, 0, 57), Width, Height)
+            - RenderSpace.WorldToPixel(camera, new Vector3(-1, 0, 57), Width, Height);
+        var farPair = RenderSpace.WorldToPixel(camera, new Vector3(1, 0, 63), Width, Height)
+            - RenderSpace.WorldToPixel(camera, new Vector3(-1, 0, 63), Width, Height);
 
         Assert.True(right.X > centre.X + 10f);
-        Assert.True(farPair.X < nearPair.X * 0.9f, $"a pair at z 63 ({farPair.X} px) is not smaller than at z 57 ({nearPair.X} px)");
-        Assert.True(RenderSpace.WorldToPixel(camera, new Vector3(0, 0, 63), Width, Height).Y < centre.Y, "further cells are not higher up the picture");
+        Assert.True(farPair.X < nearPair.X * 0.9f,
+            $"a pair at z 63 ({farPair.X} px) is not smaller than at z 57 ({nearPair.X} px)");
+        Assert.True(RenderSpace.WorldToPixel(camera, new Vector3(0, 0, 63), Width, Height).Y < centre.Y,
+            "further cells are not higher up the picture");
     }
 
     private static Camera SideCamera(bool orthographic)

@@ -12,7 +12,8 @@ public sealed class WindowSettingsTests : IDisposable
     [Fact]
     public void The_window_is_remembered_in_the_settings_file_beside_the_other_settings()
     {
-        File.WriteAllText(Path.Combine(_folder, SettingsFile.FileName), """{ "musicVolume": 0.5, "windowWidth": 300 }""");
+        File.WriteAllText(Path.Combine(_folder, SettingsFile.FileName),
+            """{ "musicVolume": 0.5, "windowWidth": 300 }""");
 
         new WindowSettings(720, 1280, true).Save(_folder, _log);
 
@@ -26,7 +27,8 @@ public sealed class WindowSettingsTests : IDisposable
     [InlineData("""{ "windowWidth": 700, "windowHeight": 1000 }""", "--fullscreen", 700, 1000, true)]
     [InlineData("""{ "windowWidth": 5, "windowHeight": "tall" }""", "", 64, WindowSettings.DefaultHeight, false)]
     [InlineData("not json", "", WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, false)]
-    public void Flags_override_the_file_and_bad_values_fall_back(string file, string flags, int width, int height, bool fullscreen)
+    public void Flags_override_the_file_and_bad_values_fall_back(string file, string flags, int width, int height,
+        bool fullscreen)
     {
         File.WriteAllText(Path.Combine(_folder, SettingsFile.FileName), file);
         var options = LaunchOptions.Parse(flags.Split(' ', StringSplitOptions.RemoveEmptyEntries), out _)!;

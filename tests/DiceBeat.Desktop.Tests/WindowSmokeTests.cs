@@ -18,7 +18,8 @@ public sealed class WindowSmokeTests(TestDisplay display) : IClassFixture<TestDi
         Assert.NotNull(display.Name);
         var shot = Path.Combine(_dataDir, "shot.png");
 
-        var (exitCode, output) = RunGame(display.Name, "--data-dir", _dataDir, "--seed", "7", "--mode", "0", "--frames", "30",
+        var (exitCode, output) =
+            RunGame(display.Name, "--data-dir", _dataDir, "--seed", "7", "--mode", "0", "--frames", "30",
             "--size", $"{Width}x{Height}", "--screenshot", shot);
 
         Assert.True(exitCode == 0, $"the game exited with {exitCode}: {output}");
@@ -29,7 +30,8 @@ public sealed class WindowSmokeTests(TestDisplay display) : IClassFixture<TestDi
             Assert.Equal((Width, Height), (image.Width, image.Height));
             Assert.True(DistinctColours(image) >= 8, "the screenshot is nearly blank");
             var (board, background) = BoardOnScreen();
-            Assert.True(CoveredPixels(image, board, background) >= 0.8f, "the board's region shows the background colour");
+            Assert.True(CoveredPixels(image, board, background) >= 0.8f,
+                "the board's region shows the background colour");
         }
         finally
         {
@@ -39,7 +41,8 @@ public sealed class WindowSmokeTests(TestDisplay display) : IClassFixture<TestDi
 
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
 
-    /// <summary>The board's centre in the window, from the same scene the game builds, and the camera's background.</summary>
+    /// <summary>The board's centre in the window, from the same scene the game builds, and the camera's
+    /// background.</summary>
     private (Vector2, Color) BoardOnScreen()
     {
         var options = LaunchOptions.Parse(["--data-dir", _dataDir, "--headless", "--seed", "7"], out _)!;
@@ -62,7 +65,8 @@ public sealed class WindowSmokeTests(TestDisplay display) : IClassFixture<TestDi
             {
                 var c = Raylib.GetImageColor(image, (int)centre.X + dx, (int)centre.Y + dy);
                 total++;
-                covered += Math.Abs(c.R - background.R) + Math.Abs(c.G - background.G) + Math.Abs(c.B - background.B) > 12 ? 1 : 0;
+                covered += Math.Abs(c.R - background.R) + Math.Abs(c.G - background.G)
+                    + Math.Abs(c.B - background.B) > 12 ? 1 : 0;
             }
         }
         return covered / (float)total;

@@ -31,11 +31,13 @@ public sealed class CameraProjectionTests
 
     [Theory]
     [MemberData(nameof(Placements))]
-    public void Screen_points_and_world_points_convert_back_and_forth(bool orthographic, Vector3 position, Vector3 euler)
+    public void Screen_points_and_world_points_convert_back_and_forth(bool orthographic, Vector3 position,
+        Vector3 euler)
     {
         var camera = AddCamera(orthographic, position, euler);
 
-        foreach (var screen in new[] { new Vector3(540, 960, 12), new Vector3(0, 0, 3), new Vector3(1080, 1920, 40), new Vector3(211, 1503, 0.5f) })
+        foreach (var screen in new[] { new Vector3(540, 960, 12), new Vector3(0, 0, 3), new Vector3(1080, 1920, 40),
+            new Vector3(211, 1503, 0.5f) })
         {
             var world = camera.ScreenToWorldPoint(screen);
             Close(screen, camera.WorldToScreenPoint(world), 2e-2f);

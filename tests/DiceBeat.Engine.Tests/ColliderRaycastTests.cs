@@ -28,7 +28,8 @@ public sealed class ColliderRaycastTests
         { Vector3.Zero, new(-1, -1, -1), 0.2f, 2.5f, Vector3.UnitY },
         // Turned 45 about z an edge is on top and +x's face is to its right; turned 30 the top face slants
         // with normal (-sin 30, cos 30, 0).
-        { new(0, 0, 45), Vector3.One, 0.05f, 3f - MathF.Sqrt(0.5f) + 0.05f, new(MathF.Sqrt(0.5f), MathF.Sqrt(0.5f), 0) },
+        { new(0, 0, 45), Vector3.One, 0.05f, 3f - MathF.Sqrt(0.5f) + 0.05f,
+            new(MathF.Sqrt(0.5f), MathF.Sqrt(0.5f), 0) },
         { new(0, 0, 30), Vector3.One, 0.1f, 3f - (0.55f / MathF.Sqrt(0.75f)), new(-0.5f, MathF.Sqrt(0.75f), 0) },
         // Turned 90 about x, a (1, 2, 1) box lies along z: the ray meets its side face at half height 0.5.
         { new(90, 0, 0), new(1, 2, 1), 0f, 2.5f, Vector3.UnitY },
@@ -36,7 +37,8 @@ public sealed class ColliderRaycastTests
 
     [Theory]
     [MemberData(nameof(BoxCases))]
-    public void A_box_turned_and_scaled_with_its_object_is_hit_where_the_ray_enters(Vector3 euler, Vector3 scale, float x, float distance, Vector3 normal)
+    public void A_box_turned_and_scaled_with_its_object_is_hit_where_the_ray_enters(Vector3 euler, Vector3 scale,
+        float x, float distance, Vector3 normal)
     {
         var box = Box(Vector3.Zero, Conventions.Euler(euler), scale, Vector3.One);
         var ray = new Ray(new Vector3(x, 3, 0), -Vector3.UnitY);

@@ -8,7 +8,9 @@ internal sealed class ContactLog : Component
 {
     public List<string> Lines { get; set; } = [];
 
-    protected internal override void OnTriggerEnter(Collider other) => Lines.Add($"{GameObject.Name} enter {other.GameObject.Name}");
+    protected internal override void OnTriggerEnter(Collider other) =>
+        Lines.Add($"{GameObject.Name} enter {other.GameObject.Name}");
 
-    protected internal override void OnTriggerExit(Collider other) => Lines.Add($"{GameObject.Name} exit {other.GameObject.Name}");
+    protected internal override void OnTriggerExit(Collider other) =>
+        Lines.Add($"{GameObject.Name} exit {other.GameObject.Name}");
 }

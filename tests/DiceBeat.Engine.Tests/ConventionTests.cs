@@ -35,7 +35,8 @@ public sealed class ConventionTests
 
     [Theory]
     [MemberData(nameof(Turns))]
-    public void Rotations_turn_each_axis_in_the_games_sense_and_apply_z_then_x_then_y(Vector3 euler, Vector3 direction, Vector3 expected)
+    public void Rotations_turn_each_axis_in_the_games_sense_and_apply_z_then_x_then_y(Vector3 euler, Vector3 direction,
+        Vector3 expected)
     {
         Close(expected, Vector3.Transform(direction, Conventions.Euler(euler)));
 
@@ -79,13 +80,15 @@ public sealed class ConventionTests
     [InlineData(-30, -60, -90, 330, 300, 270)]
     [InlineData(400, 0, 720, 40, 0, 0)]
     [InlineData(180, 0, 0, 0, 180, 180)]
-    public void Euler_angles_read_back_in_0_to_360_as_the_same_turn(float x, float y, float z, float readX, float readY, float readZ)
+    public void Euler_angles_read_back_in_0_to_360_as_the_same_turn(float x, float y, float z, float readX, float readY,
+        float readZ)
     {
         var transform = new GameObject("die").Transform;
         transform.EulerAngles = new Vector3(x, y, z);
 
         SameAngles(new Vector3(readX, readY, readZ), transform.EulerAngles);
-        Close(Vector3.Transform(Vector3.One, Conventions.Euler(x, y, z)), Vector3.Transform(Vector3.One, transform.Rotation));
+        Close(Vector3.Transform(Vector3.One, Conventions.Euler(x, y, z)),
+            Vector3.Transform(Vector3.One, transform.Rotation));
     }
 
     private static void SameAngles(Vector3 expected, Vector3 actual)
@@ -104,7 +107,8 @@ public sealed class ConventionTests
     [InlineData(85, 3, -2, 90, 0, 0)]
     [InlineData(178, 0, 91, 180, 0, 90)]
     [InlineData(0, 0, 45.01f, 0, 0, 90)]
-    public void A_turn_snaps_to_the_nearest_quarter_turns(float x, float y, float z, float snapX, float snapY, float snapZ)
+    public void A_turn_snaps_to_the_nearest_quarter_turns(float x, float y, float z, float snapX, float snapY,
+        float snapZ)
     {
         var snapped = Conventions.SnapToQuarterTurns(Conventions.Euler(x, y, z));
         var expected = Conventions.Euler(snapX, snapY, snapZ);
@@ -154,7 +158,8 @@ public sealed class ConventionTests
     [InlineData(0f, 0f, 0f, 1.1e-5f, false)]
     [InlineData(3f, 50.5f, -2f, 7e-6f, true)]
     [InlineData(3f, 50.5f, -2f, 3e-5f, false)]
-    public void Vectors_are_equal_while_their_squared_distance_is_below_1e_10(float x, float y, float z, float offset, bool equal)
+    public void Vectors_are_equal_while_their_squared_distance_is_below_1e_10(float x, float y, float z, float offset,
+        bool equal)
     {
         var a = new Vector3(x, y, z);
 

@@ -8,18 +8,28 @@ public sealed class DataFoldersTests
 
     public static TheoryData<string?, string?, string?, string, string, string> XdgCases => new()
     {
-        { null, null, null, "/home/player/.local/share/DiceBeat", "/home/player/.config/DiceBeat", "/home/player/.local/state/DiceBeat" },
+        { null, null, null, "/home/player/.local/share/DiceBeat", "/home/player/.config/DiceBeat",
+            "/home/player/.local/state/DiceBeat" },
         { "/data", "/conf", "/state", "/data/DiceBeat", "/conf/DiceBeat", "/state/DiceBeat" },
-        { "", "", "", "/home/player/.local/share/DiceBeat", "/home/player/.config/DiceBeat", "/home/player/.local/state/DiceBeat" },
-        { "data", "./conf", "../state", "/home/player/.local/share/DiceBeat", "/home/player/.config/DiceBeat", "/home/player/.local/state/DiceBeat" },
-        { "/data", "", "relative", "/data/DiceBeat", "/home/player/.config/DiceBeat", "/home/player/.local/state/DiceBeat" },
+        { "", "", "", "/home/player/.local/share/DiceBeat", "/home/player/.config/DiceBeat",
+            "/home/player/.local/state/DiceBeat" },
+        { "data", "./conf", "../state", "/home/player/.local/share/DiceBeat", "/home/player/.config/DiceBeat",
+            "/home/player/.local/state/DiceBeat" },
+        { "/data", "", "relative", "/data/DiceBeat", "/home/player/.config/DiceBeat",
+            "/home/player/.local/state/DiceBeat" },
     };
 
     [Theory]
     [MemberData(nameof(XdgCases))]
-    public void Linux_follows_the_xdg_variables_and_their_defaults(string? data, string? config, string? state, string progress, string settings, string logs)
+    public void Linux_follows_the_xdg_variables_and_their_defaults(string? data, string? config, string? state,
+        string progress, string settings, string logs)
     {
-        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = data, ["XDG_CONFIG_HOME"] = config, ["XDG_STATE_HOME"] = state };
+        var environment = new Dictionary<string, string?>
+        {
+            ["XDG_DATA_HOME"] = data,
+            ["XDG_CONFIG_HOME"] = config,
+            ["XDG_STATE_HOME"] = state
+        };
 
         var folders = DataFolders.Resolve(name => environment.GetValueOrDefault(name), PlatformKind.Linux, Home, null);
 
@@ -45,7 +55,8 @@ public sealed class DataFoldersTests
         var given = DataFolders.Resolve(name => environment.GetValueOrDefault(name), PlatformKind.Windows, "H", null);
         var unset = DataFolders.Resolve(_ => null, PlatformKind.Windows, "H", null);
 
-        Assert.Equal(new DataFolders(Path.Combine("L", "DiceBeat"), Path.Combine("R", "DiceBeat"), Path.Combine("L", "DiceBeat", "Logs")), given);
+        Assert.Equal(new DataFolders(Path.Combine("L", "DiceBeat"), Path.Combine("R", "DiceBeat"),
+            Path.Combine("L", "DiceBeat", "Logs")), given);
         Assert.Equal(Path.Combine("H", "AppData", "Roaming", "DiceBeat"), unset.Settings);
     }
 }

@@ -39,7 +39,8 @@ public sealed class FrameOrderTests
             log);
     }
 
-    /// <summary>Records its hooks; in its second frame it moves out of sight and of the wall, and asks to be destroyed.</summary>
+    /// <summary>Records its hooks; in its second frame it moves out of sight and of the wall, and asks to be
+    /// destroyed.</summary>
     private sealed class Recorder : Component
     {
         public List<string> Lines { get; } = [];

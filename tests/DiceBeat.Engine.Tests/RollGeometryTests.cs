@@ -5,7 +5,8 @@ using static DiceBeat.Engine.Tests.TestScenes;
 
 namespace DiceBeat.Engine.Tests;
 
-/// <summary>A die rolls by turning about a bottom edge: the pivot of each direction, its axis and where it goes.</summary>
+/// <summary>A die rolls by turning about a bottom edge: the pivot of each direction, its axis and where it
+/// goes.</summary>
 public sealed class RollGeometryTests
 {
     public static TheoryData<string, int, float, float> Rolls()
@@ -25,7 +26,8 @@ public sealed class RollGeometryTests
 
     [Theory]
     [MemberData(nameof(Rolls))]
-    public void A_quarter_turn_about_a_bottom_edge_pivot_carries_the_die_exactly_one_cell(string direction, int steps, float x, float z)
+    public void A_quarter_turn_about_a_bottom_edge_pivot_carries_the_die_exactly_one_cell(string direction, int steps,
+        float x, float z)
     {
         var (offset, axis, travel) = direction switch
         {
@@ -63,7 +65,8 @@ public sealed class RollGeometryTests
     [InlineData("down", 0, 0, 1)]
     [InlineData("left", 1, 0, 0)]
     [InlineData("right", -1, 0, 0)]
-    public void A_roll_brings_the_face_that_looked_back_to_the_top(string direction, float backX, float backY, float backZ)
+    public void A_roll_brings_the_face_that_looked_back_to_the_top(string direction, float backX, float backY,
+        float backZ)
     {
         var axis = direction switch
         {

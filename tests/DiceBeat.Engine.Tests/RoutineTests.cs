@@ -44,7 +44,8 @@ public sealed class RoutineTests
     [InlineData(0f, 1f, 2)]
     [InlineData(0.01f, 1f, 2)]
     [InlineData(0.5f, 0.5f, 61)]
-    public void Waiting_seconds_ends_in_the_first_frame_at_or_past_the_due_time_of_scaled_time(float seconds, float timeScale, int frame)
+    public void Waiting_seconds_ends_in_the_first_frame_at_or_past_the_due_time_of_scaled_time(float seconds,
+        float timeScale, int frame)
     {
         _scene.Time.TimeScale = timeScale;
         _host.StartRoutine(Waits(new WaitForSeconds(seconds)));
@@ -85,7 +86,8 @@ public sealed class RoutineTests
         _host.StartRoutine(Waits(WaitForEndOfFrame.Instance, times: 2));
         _scene.Frames(3);
 
-        // Started after frame 1, the first wait ends with frame 2; yielded at the end of frame 2, the next with frame 3.
+        // Started after frame 1, the first wait ends with frame 2; yielded at the end of frame 2, the next with frame
+        // 3.
         Assert.Equal(["begin 1", "late update 2", "resume 2", "late update 3", "resume 3", "late update 4"], _log);
     }
 

@@ -51,7 +51,8 @@ public sealed class SceneLifecycleTests
 
         _scene.DestroyNow(parent);
 
-        Assert.Equal(["child disable", "child destroy (under parent)", "parent disable", "parent destroy (under root)"], _log);
+        Assert.Equal(["child disable", "child destroy (under parent)", "parent disable", "parent destroy (under root)"],
+            _log);
         Assert.Empty(root.Transform.Children);
         Assert.Equal([root], _scene.Roots);
     }
@@ -96,6 +97,7 @@ public sealed class SceneLifecycleTests
         protected internal override void OnDisable() => Lines.Add($"{GameObject.Name} disable");
 
         protected internal override void OnDestroy() =>
-            Lines.Add(Transform.Parent is null ? $"{GameObject.Name} destroy" : $"{GameObject.Name} destroy (under {Transform.Parent.GameObject.Name})");
+            Lines.Add(Transform.Parent is null ? $"{GameObject.Name} destroy"
+                : $"{GameObject.Name} destroy (under {Transform.Parent.GameObject.Name})");
     }
 }

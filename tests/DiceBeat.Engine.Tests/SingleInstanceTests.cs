@@ -12,7 +12,8 @@ public sealed class SingleInstanceTests
     [InlineData(true, false)]
     public void The_first_stays_and_a_later_one_goes_now_or_at_the_end_of_the_frame(bool atFrameEnd, bool acrossReloads)
     {
-        bool FirstWins(Component? current, Component candidate) => SingleInstance.FirstWins(current, candidate, atFrameEnd, acrossReloads);
+        bool FirstWins(Component? current, Component candidate) =>
+            SingleInstance.FirstWins(current, candidate, atFrameEnd, acrossReloads);
         var first = Claim(FirstWins, current: null);
         var later = Claim(FirstWins, first);
 

@@ -42,7 +42,8 @@ public sealed class StoragePreferenceStoreTests : IDisposable
     [Fact]
     public void A_change_is_saved_at_the_end_of_its_frame_and_only_a_change_is()
     {
-        var scene = new Scene(new SceneServices(new GameRandom(1), _log, new PreferenceStore(PreferencesPath, _log), new RecordingAudioBackend()));
+        var scene = new Scene(new SceneServices(new GameRandom(1), _log, new PreferenceStore(PreferencesPath, _log),
+            new RecordingAudioBackend()));
 
         scene.Preferences.SetInt("ZELTA_COINS", 300);
         Assert.False(File.Exists(PreferencesPath));
@@ -113,7 +114,8 @@ public sealed class StoragePreferenceStoreTests : IDisposable
 
         Assert.Equal(5, store.GetInt("ok"));
         Assert.Equal(-1, store.GetInt("huge", -1));
-        Assert.False(store.HasKey("text") || store.HasKey("fraction") || store.HasKey("nothing") || store.HasKey("number"));
+        Assert.False(store.HasKey("text") || store.HasKey("fraction") || store.HasKey("nothing")
+            || store.HasKey("number"));
         Assert.Equal(float.PositiveInfinity, store.GetFloat("named"));
         Assert.Equal(2.5f, store.GetFloat("ok"));
         Assert.Equal("fine", store.GetString("ok"));

@@ -12,7 +12,8 @@ public sealed class StorageSettingsFileTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    private SettingsFile Load() => SettingsFile.Load(_folder.Path, name => _environment.GetValueOrDefault(name), _flags, _log);
+    private SettingsFile Load() =>
+        SettingsFile.Load(_folder.Path, name => _environment.GetValueOrDefault(name), _flags, _log);
 
     [Fact]
     public void Flags_override_the_environment_which_overrides_the_file()
@@ -43,7 +44,8 @@ public sealed class StorageSettingsFileTests : IDisposable
     [Fact]
     public void A_value_of_the_wrong_type_gives_the_default_and_is_said_once_without_its_value()
     {
-        File.WriteAllText(_folder.File(SettingsFile.FileName), """{ "width": 1.5, "volume": "loud", "reduceMotion": "maybe", "list": [1], "eventLogCode": "s3cret" }""");
+        File.WriteAllText(_folder.File(SettingsFile.FileName),
+            """{ "width": 1.5, "volume": "loud", "reduceMotion": "maybe", "list": [1], "eventLogCode": "s3cret" }""");
 
         var settings = Load();
 
@@ -55,7 +57,8 @@ public sealed class StorageSettingsFileTests : IDisposable
         Assert.False(settings.HasKey("list"));
         Assert.Equal(5, _log.RecentLines.Count);
         Assert.Single(_log.RecentLines, line => line.Contains("width"));
-        Assert.DoesNotContain(_log.RecentLines, line => line.Contains("s3cret") || line.Contains("loud") || line.Contains("1.5"));
+        Assert.DoesNotContain(_log.RecentLines,
+            line => line.Contains("s3cret") || line.Contains("loud") || line.Contains("1.5"));
     }
 
     [Theory]

@@ -6,7 +6,8 @@ namespace DiceBeat.Engine.Tests;
 
 public sealed class TransformPlacementTests
 {
-    public static TheoryData<string> Moves => ["own position", "own rotation", "parent position", "grandparent scale", "new parent"];
+    public static TheoryData<string> Moves =>
+        ["own position", "own rotation", "parent position", "grandparent scale", "new parent"];
 
     [Theory]
     [MemberData(nameof(Moves))]

@@ -11,7 +11,8 @@ public sealed class TriggerContactTests
     private readonly Scene _scene = New();
     private readonly List<string> _log = [];
 
-    private GameObject Thing(string name, Vector3 position, bool trigger, bool body, bool sphere = false, Vector3 euler = default, float scale = 1f)
+    private GameObject Thing(string name, Vector3 position, bool trigger, bool body, bool sphere = false,
+        Vector3 euler = default, float scale = 1f)
     {
         var gameObject = new GameObject(name);
         gameObject.Transform.Position = position;
@@ -186,7 +187,8 @@ public sealed class TriggerContactTests
         falling.Velocity = new Vector3(1, 0, 0);
         var spinning = Thing("spinning", new Vector3(10, 0, 0), trigger: false, body: true).GetComponent<Rigidbody>()!;
         spinning.AngularVelocity = new Vector3(0, MathF.PI, 0);
-        var kinematic = Thing("kinematic", new Vector3(20, 0, 0), trigger: false, body: true).GetComponent<Rigidbody>()!;
+        var kinematic =
+            Thing("kinematic", new Vector3(20, 0, 0), trigger: false, body: true).GetComponent<Rigidbody>()!;
         kinematic.IsKinematic = true;
         kinematic.Velocity = Vector3.One;
         var hidden = Thing("hidden", new Vector3(30, 0, 0), trigger: false, body: true).GetComponent<Rigidbody>()!;

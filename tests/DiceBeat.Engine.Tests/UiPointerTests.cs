@@ -78,7 +78,8 @@ public sealed class UiPointerTests
         var yes = Button("yes", new Vector2(200), new Vector2(100), dialog.Transform);
         var play = Button("play", new Vector2(800, 1200), new Vector2(200));
 
-        Assert.Equal([play.GameObject.GetComponent<UiImage>()!, backdrop, yes.GameObject.GetComponent<UiImage>()!], _scene.Ui.DrawOrder.ToArray());
+        Assert.Equal([play.GameObject.GetComponent<UiImage>()!, backdrop, yes.GameObject.GetComponent<UiImage>()!],
+            _scene.Ui.DrawOrder.ToArray());
         _scene.Tap(new Vector2(900, 1300));
         Assert.True(_scene.Ui.HandlePress(new Vector2(1000, 100)));
         _scene.Tap(new Vector2(250));
@@ -149,7 +150,8 @@ public sealed class UiPointerTests
         rect.GameObject.SetActive(false);
         _scene.Frame();
 
-        Assert.Equal(["press 200,1700", "hold 200,1700", "hold 900,100", "release 900,100", "press 200,1700", "hold 200,1700", "cancel"], stick.Events);
+        Assert.Equal(["press 200,1700", "hold 200,1700", "hold 900,100", "release 900,100", "press 200,1700",
+            "hold 200,1700", "cancel"], stick.Events);
         Assert.Null(_scene.Ui.HeldControl);
     }
 

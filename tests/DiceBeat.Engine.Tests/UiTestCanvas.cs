@@ -4,7 +4,8 @@ using DiceBeat.Engine.Ui;
 
 namespace DiceBeat.Engine.Tests;
 
-/// <summary>Builds small canvases in a 1080 × 1920 window (one pixel per reference unit) and drives the pointer.</summary>
+/// <summary>Builds small canvases in a 1080 × 1920 window (one pixel per reference unit) and drives the
+/// pointer.</summary>
 internal static class UiTestCanvas
 {
     public static UiRect Element(string name, Transform? parent, Vector2 position, Vector2 size)

@@ -89,7 +89,8 @@ public sealed class BoardRegistryTests
     [Theory]
     [InlineData(0, 0)]
     [InlineData(2, 1)]
-    public void A_classic_refill_puts_a_die_on_the_centre_cell_or_on_a_free_cell_when_the_last_die_stands_there(int lastX, int lastZ)
+    public void A_classic_refill_puts_a_die_on_the_centre_cell_or_on_a_free_cell_when_the_last_die_stands_there(
+        int lastX, int lastZ)
     {
         var play = new ClassicPlay();
         var spawner = play.Spawner;

@@ -15,7 +15,8 @@ public sealed class CharacterAttackTests
     [InlineData("C07", 1)]
     [InlineData("BlobDrillMan", 2)]
     [InlineData("BlobSawMan", 2)]
-    public void Five_attacks_a_round_each_showing_its_volumes_for_a_second_then_the_lock_and_nothing_more(string name, int volumes)
+    public void Five_attacks_a_round_each_showing_its_volumes_for_a_second_then_the_lock_and_nothing_more(string name,
+        int volumes)
     {
         var play = new ClassicPlay(character: name);
         Assert.Equal(5, play.Game.specialPowerupCounter);

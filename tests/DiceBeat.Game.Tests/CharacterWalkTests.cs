@@ -30,7 +30,8 @@ public sealed class CharacterWalkTests
     [InlineData(0.9f, 0.9f)]
     [InlineData(-1f, 0.95f)]
     [InlineData(-0.9f, -1f)]
-    public void Both_axes_at_0_9_or_more_neither_turn_nor_walk_and_leave_the_walking_animation_as_it_was(float horizontal, float vertical)
+    public void Both_axes_at_0_9_or_more_neither_turn_nor_walk_and_leave_the_walking_animation_as_it_was(
+        float horizontal, float vertical)
     {
         _play.Die(0, 0, Five);
         _play.Stand(0f, 0f);
@@ -51,7 +52,8 @@ public sealed class CharacterWalkTests
     [InlineData(-3, 0, -1f, 0f, "LEFT", -3.2f)]
     [InlineData(0, -3, 0f, -1f, "DOWN", 56.8f)]
     [InlineData(0, 3, 0f, 1f, "UP", 63.2f)]
-    public void At_a_board_edge_the_character_walks_to_the_bound_then_only_turns(int x, int z, float horizontal, float vertical, string word, float bound)
+    public void At_a_board_edge_the_character_walks_to_the_bound_then_only_turns(int x, int z, float horizontal,
+        float vertical, string word, float bound)
     {
         var die = _play.Die(x, z, Five);
         _play.Stand(x, z);
@@ -121,7 +123,8 @@ public sealed class CharacterWalkTests
 
     [Theory]
     [MemberData(nameof(Squashes))]
-    public void Walking_towards_an_occupied_cell_steps_across_and_squashes_that_die_by_its_top_face(string face, Vector3 squash)
+    public void Walking_towards_an_occupied_cell_steps_across_and_squashes_that_die_by_its_top_face(string face,
+        Vector3 squash)
     {
         var first = _play.Die(0, 0, Five);
         var next = _play.Die(1, 0, Face(face));

@@ -138,7 +138,8 @@ public sealed class DiceFlipTests
         Flip(die).MoveItUp();
         board.Fixture.Frames(10);
 
-        Assert.Equal(("0", 5, 1), (board.Validation.movesLeftText!.Text, board.Fixture.Game.rollCount, board.Spawner.dicePrefabSpawned.Count));
+        Assert.Equal(("0", 5, 1), (board.Validation.movesLeftText!.Text, board.Fixture.Game.rollCount,
+            board.Spawner.dicePrefabSpawned.Count));
     }
 
     [Fact]
@@ -151,7 +152,8 @@ public sealed class DiceFlipTests
         Flip(die).MoveItUp();
         board.Fixture.Frames(10);
 
-        Assert.Equal((0, 0, "5"), (PowerUpManager.Instance.rollPowerUpCounter, board.Fixture.Game.rollCount, board.Validation.movesLeftText!.Text));
+        Assert.Equal((0, 0, "5"), (PowerUpManager.Instance.rollPowerUpCounter, board.Fixture.Game.rollCount,
+            board.Validation.movesLeftText!.Text));
     }
 
     [Fact]
@@ -174,7 +176,8 @@ public sealed class DiceFlipTests
         var board = new ValidationBoard(mode: 0);
         var die = board.Lay((0, 0, 3))[0];
         var flip = Flip(die);
-        Action[] loop = [flip.MoveItUp, flip.MoveItRight, flip.MoveItDown, flip.MoveItLeft, flip.MoveItUp, flip.MoveItLeft, flip.MoveItDown, flip.MoveItRight];
+        Action[] loop = [flip.MoveItUp, flip.MoveItRight, flip.MoveItDown, flip.MoveItLeft, flip.MoveItUp,
+            flip.MoveItLeft, flip.MoveItDown, flip.MoveItRight];
 
         for (var roll = 0; roll < 80; roll++)
         {
@@ -217,7 +220,8 @@ public sealed class DiceFlipTests
         var die = board.Lay((0, 0, 5))[0];
         Flip(die).MoveItUp();
         var spawner = board.Spawner;
-        List<Vector3> free = [GameFixture.Slot(0, 1), GameFixture.Slot(3, 3), GameFixture.Slot(3, 2), GameFixture.Slot(3, 1), GameFixture.Slot(3, 0), GameFixture.Slot(2, 3)];
+        List<Vector3> free = [GameFixture.Slot(0, 1), GameFixture.Slot(3, 3), GameFixture.Slot(3, 2),
+            GameFixture.Slot(3, 1), GameFixture.Slot(3, 0), GameFixture.Slot(2, 3)];
         var placedOn = new HashSet<Vector3>();
 
         for (var draw = 0; draw < 60; draw++)

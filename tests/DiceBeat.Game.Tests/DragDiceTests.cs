@@ -180,7 +180,8 @@ public sealed class DragDiceTests
         scene.Frame();
     }
 
-    /// <summary>The pointer's place for a world offset from the die's centre, in the plane through the centre that faces the camera.</summary>
+    /// <summary>The pointer's place for a world offset from the die's centre, in the plane through the centre that
+    /// faces the camera.</summary>
     private Vector2 ScreenPointAt(GameObject die, Vector3 offset)
     {
         var camera = _board.Scene.MainCamera!;

@@ -5,7 +5,8 @@ namespace DiceBeat.Game.Tests;
 
 public sealed class DragWholeGameTests
 {
-    private static readonly Vector3[] Strokes = [new(1.3f, 0f, 0f), new(-1.3f, 0f, 0f), new(0f, 0f, 1.3f), new(0f, 0f, -1.3f)];
+    private static readonly Vector3[] Strokes =
+        [new(1.3f, 0f, 0f), new(-1.3f, 0f, 0f), new(0f, 0f, 1.3f), new(0f, 0f, -1.3f)];
 
     // Three frames between strokes keep several dice rolling at once, towards each other's cells too.
     [Theory]
@@ -14,7 +15,8 @@ public sealed class DragWholeGameTests
     [InlineData(1, 8UL, 13)]
     [InlineData(1, 5UL, 3)]
     [InlineData(1, 6UL, 3)]
-    public void Dragging_dice_at_random_plays_a_game_to_its_end_with_the_board_consistent(int mode, ulong seed, int framesBetween)
+    public void Dragging_dice_at_random_plays_a_game_to_its_end_with_the_board_consistent(int mode, ulong seed,
+        int framesBetween)
     {
         var game = new GameFixture(seed);
         game.StartGame(mode);
@@ -42,7 +44,8 @@ public sealed class DragWholeGameTests
         var scores = ScoreManager.Instance!;
         Assert.True(scores.Score > 0);
         Assert.Equal(scores.HighScore, game.Scene.Preferences.GetInt(ScoreManager.HIGHSCORE));
-        Assert.Equal(scores.Score, ((DiceBeat.Platform.GameServices.LocalGameServices)ScoreReporter.Instance!.gameServices!).BestScore(ScoreReporter.LeaderboardFor(mode)));
+        var services = (DiceBeat.Platform.GameServices.LocalGameServices)ScoreReporter.Instance!.gameServices!;
+        Assert.Equal(scores.Score, services.BestScore(ScoreReporter.LeaderboardFor(mode)));
     }
 
     private static void AssertConsistent(DiceSpawner spawner)

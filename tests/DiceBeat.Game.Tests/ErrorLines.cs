@@ -12,7 +12,8 @@ public sealed class ErrorLines : TextWriter
 
     public override void WriteLine(string? value)
     {
-        if (First is null && value is not null && (value.StartsWith("ERRORRRR", StringComparison.Ordinal) || value.Contains("Exception", StringComparison.Ordinal)))
+        if (First is null && value is not null && (value.StartsWith("ERRORRRR", StringComparison.Ordinal)
+            || value.Contains("Exception", StringComparison.Ordinal)))
         {
             First = value;
         }

@@ -9,7 +9,8 @@ public sealed class EventRecordTests : IDisposable
 {
     private static readonly DateTimeOffset GameOverTime = new(2024, 3, 5, 14, 7, 9, TimeSpan.Zero);
 
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "dicebeat-events-" + Guid.NewGuid().ToString("N"));
+    private readonly string _folder =
+        Path.Combine(Path.GetTempPath(), "dicebeat-events-" + Guid.NewGuid().ToString("N"));
     private Scene _scene = new(SceneServices.Headless(1));
     private GameObject? _client;
 
@@ -24,7 +25,8 @@ public sealed class EventRecordTests : IDisposable
 
     private string EventLog => Path.Combine(_folder, OnlineLeaderboard.FileName);
 
-    private OnlineLeaderboard StartClient(params DateTimeOffset[] clockReadings) => StartClient(new Dictionary<string, string>(), clockReadings);
+    private OnlineLeaderboard StartClient(params DateTimeOffset[] clockReadings) =>
+        StartClient(new Dictionary<string, string>(), clockReadings);
 
     private OnlineLeaderboard StartClient(Dictionary<string, string> settings, params DateTimeOffset[] clockReadings)
     {
@@ -42,7 +44,8 @@ public sealed class EventRecordTests : IDisposable
         return File.ReadAllLines(EventLog).Select(line =>
         {
             using var json = JsonDocument.Parse(line);
-            return (json.RootElement.GetProperty("name").GetString()!, json.RootElement.GetProperty("score").GetInt32());
+            return (json.RootElement.GetProperty("name").GetString()!,
+                json.RootElement.GetProperty("score").GetInt32());
         }).ToList();
     }
 
@@ -89,7 +92,8 @@ public sealed class EventRecordTests : IDisposable
     [InlineData("2023-12-31T23:59:59", 31_235_959)]
     [InlineData("2024-02-10T00:00:00", 10_000_000)]
     public void The_score_is_the_day_and_time_read_as_one_number(string localTime, int score) =>
-        Assert.Equal(score, EventRecord.Score(DateTimeOffset.Parse(localTime, System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal(score,
+            EventRecord.Score(DateTimeOffset.Parse(localTime, System.Globalization.CultureInfo.InvariantCulture)));
 
     [Fact]
     public void Name_and_score_come_from_two_readings_of_the_clock_and_records_within_one_second_share_a_name()
@@ -97,13 +101,15 @@ public sealed class EventRecordTests : IDisposable
         var endOfJanuary = new DateTimeOffset(2024, 1, 31, 23, 59, 59, TimeSpan.Zero);
         var noon = new DateTimeOffset(2024, 6, 1, 12, 0, 0, TimeSpan.Zero);
         // Readings in turn: name, score, the log's time stamp — for each record.
-        StartClient(endOfJanuary, endOfJanuary.AddSeconds(1), endOfJanuary, noon.AddMilliseconds(100), noon.AddMilliseconds(200), noon, noon.AddMilliseconds(900), noon.AddMilliseconds(950));
+        StartClient(endOfJanuary, endOfJanuary.AddSeconds(1), endOfJanuary, noon.AddMilliseconds(100),
+            noon.AddMilliseconds(200), noon, noon.AddMilliseconds(900), noon.AddMilliseconds(950));
 
         EventRecord.Post("Cont");
         EventRecord.Post("Coins");
         EventRecord.Post("Coins");
 
-        Assert.Equal([("Cont240131235959", 1_000_000), ("Coins240601120000", 1_120_000), ("Coins240601120000", 1_120_000)], PostedRecords());
+        Assert.Equal([("Cont240131235959", 1_000_000), ("Coins240601120000", 1_120_000),
+            ("Coins240601120000", 1_120_000)], PostedRecords());
     }
 
     [Fact]
@@ -122,7 +128,8 @@ public sealed class EventRecordTests : IDisposable
     [InlineData(0, "C07", new[] { "Game_0", "GO_0" })]
     [InlineData(3, "Blob", new[] { "Game_3", "GO_3" })]
     [InlineData(2, "C07", new[] { "Game_2", "SPC2_", "GO_2" })]
-    public void A_game_posts_its_start_its_special_character_in_the_classic_modes_and_its_end(int mode, string character, string[] heads)
+    public void A_game_posts_its_start_its_special_character_in_the_classic_modes_and_its_end(int mode,
+        string character, string[] heads)
     {
         var game = new GameFixture();
         _scene = game.Scene;
@@ -153,8 +160,16 @@ public sealed class EventRecordTests : IDisposable
     [Fact]
     public void A_slow_endpoint_never_holds_up_a_frame_and_its_failure_is_said_once_without_the_access_code()
     {
-        using var server = new NetworkCheckTestServer(new Dictionary<string, string> { ["/events"] = NetworkCheckTestServer.Answer(500, "") }, held: true);
-        StartClient(new Dictionary<string, string> { ["eventLogEndpoint"] = server.Url("/events"), ["eventLogAccessCode"] = "s3cret-Code" });
+        using var server = new NetworkCheckTestServer(new Dictionary<string, string>
+        {
+            ["/events"] =
+            NetworkCheckTestServer.Answer(500, "")
+        }, held: true);
+        StartClient(new Dictionary<string, string>
+        {
+            ["eventLogEndpoint"] = server.Url("/events"),
+            ["eventLogAccessCode"] = "s3cret-Code"
+        });
 
         EventRecord.PostWithMode("GO_", 1);
         _scene.Frame();
@@ -166,19 +181,25 @@ public sealed class EventRecordTests : IDisposable
         FramesUntil(() => LogLines.Any(l => l.Contains("not uploaded", StringComparison.Ordinal)));
         _scene.Frames(5);
 
-        Assert.Equal(["Event log: a record was not uploaded (HTTP 500)"], LogLines.Where(l => l.StartsWith("Event log", StringComparison.Ordinal)));
+        Assert.Equal(["Event log: a record was not uploaded (HTTP 500)"],
+            LogLines.Where(l => l.StartsWith("Event log", StringComparison.Ordinal)));
         Assert.DoesNotContain(LogLines, l => l.Contains("s3cret", StringComparison.Ordinal));
         Assert.True(server.Requests.TryPeek(out var request));
         Assert.StartsWith("POST /events ", request);
         Assert.Contains("Authorization: Bearer s3cret-Code", request);
-        Assert.EndsWith("""{"name":"GO_1240305140709","score":5140709,"localTime":"2024-03-05T14:07:09+00:00"}""", request);
+        Assert.EndsWith(
+            """{"name":"GO_1240305140709","score":5140709,"localTime":"2024-03-05T14:07:09+00:00"}""", request);
         Assert.Equal([("GO_1240305140709", 5140709)], PostedRecords());
     }
 
     [Fact]
     public void A_down_endpoint_costs_one_log_line_per_record_and_the_records_are_kept_locally()
     {
-        StartClient(new Dictionary<string, string> { ["eventLogEndpoint"] = $"http://127.0.0.1:{NetworkCheckTestServer.ClosedPort()}/events" });
+        StartClient(new Dictionary<string, string>
+        {
+            ["eventLogEndpoint"] =
+            $"http://127.0.0.1:{NetworkCheckTestServer.ClosedPort()}/events"
+        });
 
         EventRecord.Post("Rock");
         EventRecord.Post("Cont");
@@ -188,12 +209,20 @@ public sealed class EventRecordTests : IDisposable
     }
 
     [Theory]
-    [InlineData("http://events.invalid/log", "code", "Event log: an access code is only sent over https; records are kept on this device only")]
-    [InlineData("ftp://events.invalid/log", "", "Event log: the endpoint is not an http or https address; records are kept on this device only")]
-    [InlineData("not an address", "", "Event log: the endpoint is not an http or https address; records are kept on this device only")]
-    public void An_endpoint_that_is_unfit_is_refused_once_and_the_records_stay_local(string endpoint, string accessCode, string said)
+    [InlineData("http://events.invalid/log", "code",
+        "Event log: an access code is only sent over https; records are kept on this device only")]
+    [InlineData("ftp://events.invalid/log", "",
+        "Event log: the endpoint is not an http or https address; records are kept on this device only")]
+    [InlineData("not an address", "",
+        "Event log: the endpoint is not an http or https address; records are kept on this device only")]
+    public void An_endpoint_that_is_unfit_is_refused_once_and_the_records_stay_local(string endpoint, string accessCode,
+        string said)
     {
-        StartClient(new Dictionary<string, string> { ["eventLogEndpoint"] = endpoint, ["eventLogAccessCode"] = accessCode });
+        StartClient(new Dictionary<string, string>
+        {
+            ["eventLogEndpoint"] = endpoint,
+            ["eventLogAccessCode"] = accessCode
+        });
 
         EventRecord.Post("Rock");
         _scene.Frames(3);
@@ -202,13 +231,16 @@ public sealed class EventRecordTests : IDisposable
         Assert.Single(PostedRecords());
     }
 
-    /// <summary>A clock that gives the readings in turn (then keeps the last), in the zone of the first reading.</summary>
+    /// <summary>A clock that gives the readings in turn (then keeps the last), in the zone of the first
+    /// reading.</summary>
     private sealed class ReadingsClock(DateTimeOffset[] readings) : TimeProvider
     {
         private int _next;
 
-        public override TimeZoneInfo LocalTimeZone { get; } = TimeZoneInfo.CreateCustomTimeZone("Test", readings[0].Offset, "Test", "Test");
+        public override TimeZoneInfo LocalTimeZone { get; } =
+            TimeZoneInfo.CreateCustomTimeZone("Test", readings[0].Offset, "Test", "Test");
 
-        public override DateTimeOffset GetUtcNow() => readings[Math.Min(_next++, readings.Length - 1)].ToUniversalTime();
+        public override DateTimeOffset GetUtcNow() =>
+            readings[Math.Min(_next++, readings.Length - 1)].ToUniversalTime();
     }
 }

@@ -28,14 +28,16 @@ public sealed class GameFixture
 
     public DiceSpawner Spawner => DiceSpawner.Instance!;
 
-    public RigidPlayerController? RoundDriver => Session.playerController?.GameObject.GetComponent<RigidPlayerController>();
+    public RigidPlayerController? RoundDriver =>
+        Session.playerController?.GameObject.GetComponent<RigidPlayerController>();
 
     public void Frames(int count) => Scene.Frames(count);
 
     /// <summary>Steps whole seconds of game time at 60 frames a second.</summary>
     public void Seconds(float seconds) => Scene.Frames((int)MathF.Round(seconds * 60f));
 
-    /// <summary>Switches to <paramref name="mode"/> as the mode button does, enters play and runs the round's first frame.</summary>
+    /// <summary>Switches to <paramref name="mode"/> as the mode button does, enters play and runs the round's first
+    /// frame.</summary>
     public void StartGame(int mode)
     {
         SwitchTo(mode);
@@ -51,7 +53,8 @@ public sealed class GameFixture
         }
     }
 
-    /// <summary>Places the pool's first die on <paramref name="slot"/> with the given orientation, as a placement does.</summary>
+    /// <summary>Places the pool's first die on <paramref name="slot"/> with the given orientation, as a placement
+    /// does.</summary>
     public GameObject PlaceDie(Vector3 slot, Quaternion rotation)
     {
         var die = Spawner.dicePrefabNotSpawned[0];

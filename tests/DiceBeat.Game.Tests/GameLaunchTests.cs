@@ -9,7 +9,8 @@ namespace DiceBeat.Game.Tests;
 
 public sealed class GameLaunchTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "dicebeat-launch-" + Guid.NewGuid().ToString("N"));
+    private readonly string _folder =
+        Path.Combine(Path.GetTempPath(), "dicebeat-launch-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
     {
@@ -59,7 +60,8 @@ public sealed class GameLaunchTests : IDisposable
     public void An_unreachable_probe_address_shows_the_notice_at_start_and_the_play_button_hides_it()
     {
         var address = $"http://127.0.0.1:{NetworkCheckTestServer.ClosedPort()}/";
-        var game = new GameFixture(SceneServices.Headless(1), new GameLaunch(null, null, Settings((NetworkCheck.ProbeAddressSetting, address))));
+        var game = new GameFixture(SceneServices.Headless(1),
+            new GameLaunch(null, null, Settings((NetworkCheck.ProbeAddressSetting, address))));
         var check = NetworkCheck.instance!;
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (!game.Scene.Log.Contains("Network Not Connected") && DateTime.UtcNow < deadline)
@@ -68,7 +70,8 @@ public sealed class GameLaunchTests : IDisposable
             Thread.Sleep(5);
         }
 
-        Assert.Equal((address, true, NetworkCheck.NotConnectedNotice), (check.probeAddress, check.messagePanel!.ActiveSelf, check.notificationBoxText!.Text));
+        Assert.Equal((address, true, NetworkCheck.NotConnectedNotice),
+            (check.probeAddress, check.messagePanel!.ActiveSelf, check.notificationBoxText!.Text));
         game.Click("Play");
         Assert.False(check.messagePanel.ActiveSelf);
         Assert.Equal(GameState.Playing, game.Session.GameState);

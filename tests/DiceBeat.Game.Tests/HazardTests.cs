@@ -52,7 +52,8 @@ public sealed class HazardTests
     // Each pad stays out of sight until the power-up shows the set, then fires across the whole board along its line.
     [Theory]
     [MemberData(nameof(Pads))]
-    public void Each_pad_is_hidden_until_the_power_up_and_fires_the_rocket_across_the_board_along_its_line(string pad, bool alongRow)
+    public void Each_pad_is_hidden_until_the_power_up_and_fires_the_rocket_across_the_board_along_its_line(string pad,
+        bool alongRow)
     {
         var line = new List<GameObject>();
         var off = new List<GameObject>();

@@ -37,7 +37,8 @@ internal sealed class NetworkCheckTestServer : IDisposable
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
 
     public static string Answer(int status, string body, string headers = "") =>
-        $"HTTP/1.1 {status} Test\r\nContent-Length: {Encoding.UTF8.GetByteCount(body)}\r\nConnection: close\r\n{headers}\r\n{body}";
+        $"HTTP/1.1 {status} Test\r\nContent-Length: {Encoding.UTF8.GetByteCount(body)}\r\n"
+        + $"Connection: close\r\n{headers}\r\n{body}";
 
     /// <summary>A port on this machine where nothing listens.</summary>
     public static int ClosedPort()
@@ -49,7 +50,8 @@ internal sealed class NetworkCheckTestServer : IDisposable
         return port;
     }
 
-    /// <summary>Waits (a bounded real time: the requests come from a background thread) until <paramref name="count"/> requests came.</summary>
+    /// <summary>Waits (a bounded real time: the requests come from a background thread) until <paramref name="count"/>
+    /// requests came.</summary>
     public bool WaitForRequests(int count)
     {
         while (Requests.Count < count)
@@ -105,7 +107,8 @@ internal sealed class NetworkCheckTestServer : IDisposable
                 // The connection stays open until the client lets go, so that an answer short of its body stalls.
                 _ = await stream.ReadAsync(new byte[1], _stop.Token);
             }
-            catch (Exception e) when (e is OperationCanceledException or IOException or SocketException or ObjectDisposedException)
+            catch (Exception e)
+                when (e is OperationCanceledException or IOException or SocketException or ObjectDisposedException)
             {
             }
         }

@@ -15,7 +15,8 @@ public sealed class NetworkCheckTests
     public static TheoryData<string, string?, string> Answers => new()
     {
         { "200 with a short body", Answer(200, "hello"), Hello },
-        { "200 with a long body: one read of 80", Answer(200, new string('x', 50) + new string('y', 50)), new string('x', 50) + new string('y', 30) },
+        { "200 with a long body: one read of 80", Answer(200, new string('x', 50) + new string('y', 50)),
+            new string('x', 50) + new string('y', 30) },
         { "204 without a body", "HTTP/1.1 204 No Content\r\nConnection: close\r\n\r\n", new string('\0', 80) },
         { "298, the last status that counts", Answer(298, "hello"), Hello },
         { "299", Answer(299, "hello"), "" },
@@ -27,7 +28,8 @@ public sealed class NetworkCheckTests
         { "a server that sends the head and never the body", "HTTP/1.1 200 Test\r\nContent-Length: 5\r\n\r\n", "" },
     };
 
-    /// <summary>Runs the probe on a worker, so that a probe that ignored its limit fails the test instead of hanging it.</summary>
+    /// <summary>Runs the probe on a worker, so that a probe that ignored its limit fails the test instead of hanging
+    /// it.</summary>
     private static string WithinLimit(Func<string> probe)
     {
         var answer = Task.Run(probe);
@@ -37,9 +39,11 @@ public sealed class NetworkCheckTests
 
     [Theory]
     [MemberData(nameof(Answers))]
-    public void The_probe_gives_80_characters_for_a_status_of_200_to_298_and_nothing_otherwise(string server, string? answer, string expected)
+    public void The_probe_gives_80_characters_for_a_status_of_200_to_298_and_nothing_otherwise(string server,
+        string? answer, string expected)
     {
-        var answers = new Dictionary<string, string> { ["/target"] = Answer(200, "hello"), ["/missing"] = Answer(404, "") };
+        var answers =
+            new Dictionary<string, string> { ["/target"] = Answer(200, "hello"), ["/missing"] = Answer(404, "") };
         if (answer is not null)
         {
             answers["/probe"] = answer;
@@ -65,7 +69,8 @@ public sealed class NetworkCheckTests
     [InlineData(false)]
     public void At_start_an_unreachable_page_shows_the_first_notice_and_a_reachable_one_hides_the_panel(bool reachable)
     {
-        using var local = new NetworkCheckTestServer(new Dictionary<string, string> { ["/"] = Answer(200, "<html></html>") });
+        using var local =
+            new NetworkCheckTestServer(new Dictionary<string, string> { ["/"] = Answer(200, "<html></html>") });
         var scene = new Scene(SceneServices.Headless(1));
         var root = ConnectivityNotice.Build(reachable ? local.Url("/") : $"http://127.0.0.1:{ClosedPort()}/");
         var check = root.GetComponent<NetworkCheck>()!;
@@ -75,7 +80,8 @@ public sealed class NetworkCheckTests
 
         // The start probe runs in the background and is handed back in a later frame.
         var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!scene.Log.RecentLines.Any(l => l.StartsWith("Network", StringComparison.Ordinal)) && DateTime.UtcNow < deadline)
+        while (!scene.Log.RecentLines.Any(l => l.StartsWith("Network", StringComparison.Ordinal))
+            && DateTime.UtcNow < deadline)
         {
             scene.Frame();
             Thread.Sleep(5);
@@ -92,7 +98,11 @@ public sealed class NetworkCheckTests
     [Fact]
     public void An_unreachable_answer_that_comes_after_a_game_has_started_leaves_the_notice_hidden()
     {
-        var settings = new SettingsFile(new Dictionary<string, string> { [NetworkCheck.ProbeAddressSetting] = $"http://127.0.0.1:{ClosedPort()}/" }, new Log());
+        var settings = new SettingsFile(new Dictionary<string, string>
+        {
+            [NetworkCheck.ProbeAddressSetting] =
+            $"http://127.0.0.1:{ClosedPort()}/"
+        }, new Log());
         var scene = DiceBeatScene.Create(SceneServices.Headless(1), new GameLaunch(Mode: 0, Settings: settings));
         scene.Frame();
         Assert.Equal(GameState.Playing, GameManager.Instance!.GameState);

@@ -39,7 +39,8 @@ public sealed class OnScreenControlsTests
 
     [Theory]
     [MemberData(nameof(Buttons))]
-    public void A_held_direction_button_walks_the_character_and_shows_itself_enlarged(string button, float horizontal, float vertical)
+    public void A_held_direction_button_walks_the_character_and_shows_itself_enlarged(string button, float horizontal,
+        float vertical)
     {
         _play.Die(0, 0, Five);
         _play.Stand(0f, 0f);
@@ -90,7 +91,8 @@ public sealed class OnScreenControlsTests
 
         Assert.Equal(0, _play.Game.specialPowerupCounter);
         Assert.True(locked.ActiveInHierarchy);
-        Assert.Equal(_play.Scene.Ui.ScreenRect(button.GetComponent<UiRect>()!), _play.Scene.Ui.ScreenRect(locked.GetComponent<UiRect>()!));
+        Assert.Equal(_play.Scene.Ui.ScreenRect(button.GetComponent<UiRect>()!),
+            _play.Scene.Ui.ScreenRect(locked.GetComponent<UiRect>()!));
         Assert.NotNull(locked.GetComponent<UiImage>());
     }
 

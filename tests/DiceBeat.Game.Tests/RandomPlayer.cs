@@ -12,7 +12,8 @@ namespace DiceBeat.Game.Tests;
 public sealed class RandomPlayer
 {
     private static readonly string[] ControlNames =
-        ["Play", "Mode", "Menu", "Switch View", "Close", "Dpad Up", "Dpad Down", "Dpad Left", "Dpad Right", "Joystick", "Special Attack"];
+        ["Play", "Mode", "Menu", "Switch View", "Close", "Dpad Up", "Dpad Down", "Dpad Left", "Dpad Right", "Joystick",
+            "Special Attack"];
 
     private static readonly Vector3[] BoardAxes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
     private static readonly float[] AxisValues = [-1f, -0.95f, -0.4f, 0f, 0.5f, 0.9f, 1f];
@@ -100,7 +101,8 @@ public sealed class RandomPlayer
         else if (kind < 90 && _controls.Count > 0)
         {
             var rect = _controls[_random.Next(_controls.Count)];
-            _from = new Vector2(rect.X + (rect.Width * _random.NextSingle()), rect.Y + (rect.Height * _random.NextSingle()));
+            _from = new Vector2(rect.X + (rect.Width * _random.NextSingle()),
+                rect.Y + (rect.Height * _random.NextSingle()));
             _to = _random.Next(2) == 0 ? _from : _from + Jitter(250f);
         }
         else
@@ -125,7 +127,8 @@ public sealed class RandomPlayer
             return;
         }
         var die = dice[_random.Next(dice.Count)];
-        var along = _random.Next(10) < 7 ? TowardsAFreeCell(die.Transform.LocalPosition) : BoardAxes[_random.Next(BoardAxes.Length)];
+        var along = _random.Next(10) < 7 ? TowardsAFreeCell(die.Transform.LocalPosition)
+            : BoardAxes[_random.Next(BoardAxes.Length)];
         var across = new Vector3(along.Z, 0f, along.X);
         var start = die.Transform.Position;
         var end = start + (along * (0.7f + _random.NextSingle())) + (across * ((_random.NextSingle() - 0.5f) * 0.8f));
@@ -204,7 +207,9 @@ public sealed class RandomPlayer
         return new Vector2(screen.X, screen.Y);
     }
 
-    private Vector2 Anywhere() => new(_random.NextSingle() * _game.Scene.Screen.Width, _random.NextSingle() * _game.Scene.Screen.Height);
+    private Vector2 Anywhere() =>
+        new(_random.NextSingle() * _game.Scene.Screen.Width, _random.NextSingle() * _game.Scene.Screen.Height);
 
-    private Vector2 Jitter(float reach) => new((_random.NextSingle() - 0.5f) * 2f * reach, (_random.NextSingle() - 0.5f) * 2f * reach);
+    private Vector2 Jitter(float reach) =>
+        new((_random.NextSingle() - 0.5f) * 2f * reach, (_random.NextSingle() - 0.5f) * 2f * reach);
 }

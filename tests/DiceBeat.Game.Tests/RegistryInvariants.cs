@@ -22,7 +22,8 @@ public sealed class RegistryInvariants
     {
         Array.Clear(_cellMarks);
         Array.Clear(_claimed);
-        if ((MarkCells(spawner.availableSlot, 1, "availableSlot") ?? MarkCells(spawner.slotTaken, 2, "slotTaken")) is { } badCell)
+        if ((MarkCells(spawner.availableSlot, 1, "availableSlot")
+            ?? MarkCells(spawner.slotTaken, 2, "slotTaken")) is { } badCell)
         {
             return badCell;
         }
@@ -31,7 +32,8 @@ public sealed class RegistryInvariants
             return $"{spawner.availableSlot.Count} free and {spawner.slotTaken.Count} taken cells do not make {Cells}";
         }
         _dice.Clear();
-        if ((MarkDice(spawner.dicePrefabNotSpawned, "the pool") ?? MarkDice(spawner.dicePrefabSpawned, "the live dice")) is { } badDie)
+        if ((MarkDice(spawner.dicePrefabNotSpawned, "the pool")
+            ?? MarkDice(spawner.dicePrefabSpawned, "the live dice")) is { } badDie)
         {
             return badDie;
         }
@@ -41,7 +43,8 @@ public sealed class RegistryInvariants
         }
         if (spawner.availableSlot.Count != spawner.dicePrefabNotSpawned.Count)
         {
-            return $"{spawner.availableSlot.Count} free cells but {spawner.dicePrefabNotSpawned.Count} dice in the pool";
+            return $"{spawner.availableSlot.Count} free cells but "
+                + $"{spawner.dicePrefabNotSpawned.Count} dice in the pool";
         }
         if (spawner.slotTaken.Count != spawner.dicePrefabSpawned.Count)
         {
@@ -120,7 +123,8 @@ public sealed class RegistryInvariants
     {
         var x = (int)slot.X;
         var z = (int)slot.Z;
-        var onBoard = slot.Y == DiceSpawner.BoardHeight && x == slot.X && z == slot.Z && x is >= -3 and <= 3 && z is >= -3 and <= 3;
+        var onBoard = slot.Y == DiceSpawner.BoardHeight && x == slot.X && z == slot.Z && x is >= -3 and <= 3
+            && z is >= -3 and <= 3;
         return onBoard ? ((x + 3) * 7) + z + 3 : null;
     }
 }

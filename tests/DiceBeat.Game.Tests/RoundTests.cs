@@ -32,7 +32,8 @@ public sealed class RoundTests
     [InlineData(4.9f, 300, "4,3,2,1,0")]
     [InlineData(-1f, 0, "")]
     [InlineData(-0.5f, 60, "")]
-    public void The_spawn_timer_counts_whole_seconds_down_to_zero_then_places_a_die(float spawnSpeed, int spawnFrame, string labels)
+    public void The_spawn_timer_counts_whole_seconds_down_to_zero_then_places_a_die(float spawnSpeed, int spawnFrame,
+        string labels)
     {
         var game = new GameFixture();
         game.Game.spawnSpeed = spawnSpeed;
@@ -115,7 +116,8 @@ public sealed class RoundTests
         }
         // A die with a free cell to its right rolls there and back.
         var free = spawner.availableSlot.Find(c => c.X > -3 && spawner.slotTaken.Contains(c - Vector3.UnitX));
-        var die = spawner.dicePrefabSpawned.Find(d => d.Transform.LocalPosition == free - Vector3.UnitX)!.GetComponent<DiceFlip>()!;
+        var die = spawner.dicePrefabSpawned.Find(d =>
+            d.Transform.LocalPosition == free - Vector3.UnitX)!.GetComponent<DiceFlip>()!;
         if (boardFull)
         {
             spawner.SpawnDice();
@@ -276,13 +278,15 @@ public sealed class RoundTests
         Assert.False(powerUps.rocketPowerUpBtn.ActiveSelf);
         Assert.False(powerUps.timerPowerUpBtn.ActiveSelf);
         Assert.Equal(0, powerUps.powerUpsLimit);
-        GameObject[] shown = [powerUps.enableRocketPowerUpBtn, powerUps.enableTimerPowerUpBtn, powerUps.selectPowerUpPanel,
+        GameObject[] shown =
+            [powerUps.enableRocketPowerUpBtn, powerUps.enableTimerPowerUpBtn, powerUps.selectPowerUpPanel,
             script.powerupsPanel, script.chainScoreLabel, script.chainScore, script.movesLeftLabel, script.movesLeft];
         Assert.All(shown, part => Assert.True(part.ActiveSelf, part.Name));
 
         game.Session.GameOver();
 
-        GameObject[] hidden = [script.wall, script.switchView, script.mobileDpad, script.text_swipe, script.characterSelectionUI,
+        GameObject[] hidden =
+            [script.wall, script.switchView, script.mobileDpad, script.text_swipe, script.characterSelectionUI,
             script.character, powerUps.rocketPowerUp, script.powerupsPanel, script.chainScoreLabel, script.chainScore,
             script.movesLeftLabel, script.movesLeft];
         Assert.All(hidden, part => Assert.False(part.ActiveSelf, part.Name));

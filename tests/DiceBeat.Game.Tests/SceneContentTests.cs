@@ -16,7 +16,8 @@ public sealed class SceneContentTests
             {
                 for (var t = renderer.Transform; t is not null; t = t.Parent)
                 {
-                    Assert.True(t.GameObject.ActiveSelf, $"{renderer.GameObject.Name} is drawn under hidden {t.GameObject.Name}");
+                    Assert.True(t.GameObject.ActiveSelf,
+                        $"{renderer.GameObject.Name} is drawn under hidden {t.GameObject.Name}");
                 }
             }
         }

@@ -64,7 +64,8 @@ public sealed class SessionTests
     [InlineData(nameof(GameScript.EnableSpawn), true, true, true)]
     [InlineData(nameof(GameScript.DisableSpawn), false, true, true)]
     [InlineData(nameof(GameScript.DisablePowerUp), false, false, false)]
-    public void The_flag_operations_set_what_they_name_and_nothing_else(string operation, bool canSpawn, bool canSwipe, bool canUsePowerup)
+    public void The_flag_operations_set_what_they_name_and_nothing_else(string operation, bool canSpawn, bool canSwipe,
+        bool canUsePowerup)
     {
         var game = new GameFixture().Game;
         (game.canSpawn, game.canSwipe, game.canUsePowerup) = (false, false, true);
@@ -161,7 +162,8 @@ public sealed class SessionTests
         session.GameOver();
         session.GameOver();
         session.CleanScene();
-        Assert.Equal([(GameState.Playing, GameState.Prepare), (GameState.GameOver, GameState.Playing), (GameState.Prepare, GameState.GameOver)], events);
+        Assert.Equal([(GameState.Playing, GameState.Prepare), (GameState.GameOver, GameState.Playing),
+            (GameState.Prepare, GameState.GameOver)], events);
         Assert.Equal(2, GameManager.GameCount);
     }
 
@@ -197,7 +199,8 @@ public sealed class SessionTests
     [Theory]
     [InlineData(false, GameState.Playing)]
     [InlineData(true, GameState.Prepare)]
-    public void A_restart_reloads_the_scene_and_the_persistent_managers_carry_over(bool characterSelectionCall, GameState after)
+    public void A_restart_reloads_the_scene_and_the_persistent_managers_carry_over(bool characterSelectionCall,
+        GameState after)
     {
         var game = new GameFixture();
         game.StartGame(1);
@@ -258,13 +261,15 @@ public sealed class SessionTests
             {
                 for (var type = component.GetType(); type != typeof(Component); type = type.BaseType!)
                 {
-                    foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                    foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public
+                        | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                     {
                         var value = field.GetValue(component);
                         var values = value is IEnumerable list and not string ? list.Cast<object?>() : [value];
                         foreach (var item in values)
                         {
-                            Assert.False(IsDestroyed(item), $"{component.GetType().Name}.{field.Name} names a destroyed {item}");
+                            Assert.False(IsDestroyed(item),
+                                $"{component.GetType().Name}.{field.Name} names a destroyed {item}");
                         }
                     }
                 }

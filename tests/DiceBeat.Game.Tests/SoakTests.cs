@@ -80,7 +80,8 @@ public sealed class SoakTests
         var characters = _game.Game.charaterList;
         _game.Game.character = characters[random.Next(characters.Count)];
         Click("Play");
-        Assert.True(_game.Session.GameState == GameState.Playing, $"mode {_mode}, frame {_frame}: PLAY left the game in {_game.Session.GameState}");
+        Assert.True(_game.Session.GameState == GameState.Playing,
+            $"mode {_mode}, frame {_frame}: PLAY left the game in {_game.Session.GameState}");
     }
 
     /// <summary>Presses and releases the pointer over a button as <see cref="GameFixture.Click"/> does, with every

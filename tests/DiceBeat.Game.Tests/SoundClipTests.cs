@@ -54,7 +54,8 @@ public sealed class SoundClipTests
             Assert.Equal(1, BinaryPrimitives.ReadInt16LittleEndian(music.AsSpan(22)));
             Assert.Equal(44100, BinaryPrimitives.ReadInt32LittleEndian(music.AsSpan(24)));
             Assert.Equal(16, BinaryPrimitives.ReadInt16LittleEndian(music.AsSpan(34)));
-            Assert.Equal(GameSounds.Shared.Background.Samples.Length * 2, BinaryPrimitives.ReadInt32LittleEndian(music.AsSpan(40)));
+            Assert.Equal(GameSounds.Shared.Background.Samples.Length * 2,
+                BinaryPrimitives.ReadInt32LittleEndian(music.AsSpan(40)));
             Assert.Equal(44 + (GameSounds.Shared.Background.Samples.Length * 2), music.Length);
         }
         finally

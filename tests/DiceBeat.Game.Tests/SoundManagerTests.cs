@@ -47,13 +47,16 @@ public sealed class SoundManagerTests : IDisposable
     public void The_built_manager_carries_every_sound_under_its_own_name_and_three_sources()
     {
         var manager = StartProgram();
-        Sound[] sounds = [manager.background, manager.gameOver, manager.diceRoll, manager.diceExplode, manager.spawnSound, manager.button,
+        Sound[] sounds = [manager.background, manager.gameOver, manager.diceRoll, manager.diceExplode,
+            manager.spawnSound, manager.button,
             manager.coin, manager.tick, manager.rewarded, manager.unlock, manager.jump, manager.score];
 
         Assert.Equal(
-            ["background", "gameOver", "diceRoll", "diceExplode", "spawnSound", "button", "coin", "tick", "rewarded", "unlock", "jump", "score"],
+            ["background", "gameOver", "diceRoll", "diceExplode", "spawnSound", "button", "coin", "tick", "rewarded",
+                "unlock", "jump", "score"],
             sounds.Select(s => s.clip!.Name));
-        Assert.Equal(["Music", "Effects", "SpecialEffects"], new[] { manager.bgmSource, manager.sfxSource, manager.specialSfxSource! }.Select(s => s.GameObject.Name));
+        Assert.Equal(["Music", "Effects", "SpecialEffects"],
+            new[] { manager.bgmSource, manager.sfxSource, manager.specialSfxSource! }.Select(s => s.GameObject.Name));
         Assert.Equal((7, SoundManager.PlayingState.Stopped), (manager.maxSimultaneousSounds, manager.musicState));
     }
 
@@ -207,7 +210,8 @@ public sealed class SoundManagerTests : IDisposable
     public void On_the_real_scene_music_stored_off_is_silent_comes_on_with_its_switch_and_stays_off_across_a_restart()
     {
         _preferences.SetInt(SoundManager.MusicPreference, 0);
-        var scene = DiceBeatScene.Create(new SceneServices(new GameRandom(1), new Log(), _preferences, new RecordingAudioBackend()), new GameLaunch());
+        var scene = DiceBeatScene.Create(new SceneServices(new GameRandom(1), new Log(), _preferences,
+            new RecordingAudioBackend()), new GameLaunch());
         // A fresh scene starts the class-wide events over, without this test's listener.
         SoundManager.MusicStatusChanged += _musicEvents.Add;
         scene.Frame();

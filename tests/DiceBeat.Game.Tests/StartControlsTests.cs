@@ -34,7 +34,8 @@ public sealed class StartControlsTests
     [Fact]
     public void A_launch_mode_starts_that_mode_before_the_first_frame_ends()
     {
-        var scene = DiceBeat.Game.Content.DiceBeatScene.Create(DiceBeat.Engine.Core.SceneServices.Headless(3), new DiceBeat.Game.Content.GameLaunch(3));
+        var scene = DiceBeat.Game.Content.DiceBeatScene.Create(DiceBeat.Engine.Core.SceneServices.Headless(3),
+            new DiceBeat.Game.Content.GameLaunch(3));
         scene.Frame();
         Assert.Equal(3, GameScript.Instance!.gameMode);
         Assert.Equal(GameState.Playing, GameManager.Instance!.GameState);

@@ -16,7 +16,8 @@ public sealed class SteadyFrameTests
     [InlineData(3)]
     public void A_frame_of_steady_play_allocates_nothing(int mode)
     {
-        var game = new GameFixture(new SceneServices(new GameRandom(1), new Log(), new PreferenceStore(), new SilentAudioBackend()));
+        var game = new GameFixture(new SceneServices(new GameRandom(1), new Log(), new PreferenceStore(),
+            new SilentAudioBackend()));
         game.StartGame(mode);
         game.Seconds(10f);
         var spawnsBefore = game.Scene.Log.Count("Spawn");

@@ -50,7 +50,8 @@ public sealed class TweenTests
     public void A_callback_may_start_the_next_move()
     {
         var second = new Vector3(1, 1, 61);
-        TweenRunner.Move(_mover.Transform, Target, 0.1f, () => TweenRunner.Move(_mover.Transform, second, 0.1f, Complete));
+        TweenRunner.Move(_mover.Transform, Target, 0.1f,
+            () => TweenRunner.Move(_mover.Transform, second, 0.1f, Complete));
 
         _scene.Frames(6);
         Assert.Equal(Target, _mover.Transform.Position);

@@ -19,15 +19,19 @@ public sealed class ValidationBeatTests
         _board.Scene.Frame();
 
         Assert.True(Validation.isBeating);
-        Assert.All(dice[..2], die => Assert.Equal((0.01f, false), (die.GetComponent<BeatDice>()!.approachSpeed, die.GetComponent<DragDice>()!.isDragEnable)));
-        Assert.All(dice[2..], die => Assert.Equal((0f, true, new Vector3(0.5f)), (die.GetComponent<BeatDice>()!.approachSpeed, die.GetComponent<DragDice>()!.isDragEnable, die.Transform.LocalScale)));
+        Assert.All(dice[..2], die => Assert.Equal((0.01f, false),
+            (die.GetComponent<BeatDice>()!.approachSpeed, die.GetComponent<DragDice>()!.isDragEnable)));
+        Assert.All(dice[2..],
+            die => Assert.Equal((0f, true, new Vector3(0.5f)), (die.GetComponent<BeatDice>()!.approachSpeed,
+            die.GetComponent<DragDice>()!.isDragEnable, die.Transform.LocalScale)));
 
         _board.Fixture.Seconds(4.9f);
         Assert.DoesNotContain(dice[0], _board.Spawner.dicePrefabNotSpawned);
 
         _board.Fixture.Seconds(0.2f);
         Assert.All(dice[..2], die => Assert.True(IsParked(die)));
-        Assert.Equal((new Vector3(1f, 0.5f, 0f), 0f), (dice[1].Transform.LocalPosition, dice[1].GetComponent<BeatDice>()!.approachSpeed));
+        Assert.Equal((new Vector3(1f, 0.5f, 0f), 0f),
+            (dice[1].Transform.LocalPosition, dice[1].GetComponent<BeatDice>()!.approachSpeed));
         Assert.Equal([GameFixture.Slot(-3, 3), GameFixture.Slot(3, 3)], _board.Spawner.slotTaken);
         Assert.Equal([GameFixture.Slot(0, 0), GameFixture.Slot(1, 0)], _board.Spawner.availableSlot[^2..]);
         Assert.Equal(4, _board.Scores.Score);

@@ -44,7 +44,8 @@ public sealed class ValidationBoard
         Spawner.PopulateAvailableSlot();
     }
 
-    /// <summary>Puts a die on cell (x, z) with <paramref name="face"/> up; its face is read in the next frame.</summary>
+    /// <summary>Puts a die on cell (x, z) with <paramref name="face"/> up; its face is read in the next
+    /// frame.</summary>
     public GameObject Put(int x, int z, int face) => Fixture.PlaceDie(GameFixture.Slot(x, z), FaceUp(face));
 
     /// <summary>Puts dice on cells and reads their faces.</summary>

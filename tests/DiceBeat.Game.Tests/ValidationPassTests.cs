@@ -14,7 +14,8 @@ public sealed class ValidationPassTests
 
     [Theory]
     [MemberData(nameof(Boards))]
-    public void The_pass_scores_the_real_dice_faces_and_shows_the_chain_score(string board, (int X, int Z, int Face)[] dice, int score)
+    public void The_pass_scores_the_real_dice_faces_and_shows_the_chain_score(string board,
+        (int X, int Z, int Face)[] dice, int score)
     {
         var game = new ValidationBoard();
         game.Lay(dice);

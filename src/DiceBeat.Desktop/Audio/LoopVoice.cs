@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace DiceBeat.Desktop.Audio;
 
 /// <summary>A looping source's voice: a raylib music stream over the clip as a WAV file in memory, which raylib
-/// loops without a gap. The stream reads the file while it plays, so the file lives in native memory until unloaded.</summary>
+/// loops without a gap. The stream reads the file while it plays, so the file lives in native memory until
+/// unloaded.</summary>
 public sealed unsafe class LoopVoice
 {
     private readonly byte* _file;

@@ -144,8 +144,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
             return true;
         }
         var runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
-        return Directory.Exists("/dev/snd") || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER")) ||
-               (!string.IsNullOrEmpty(runtime) && (Directory.Exists(Path.Combine(runtime, "pulse")) || File.Exists(Path.Combine(runtime, "pipewire-0"))));
+        return Directory.Exists("/dev/snd")
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))
+            || (!string.IsNullOrEmpty(runtime)
+                && (Directory.Exists(Path.Combine(runtime, "pulse"))
+                    || File.Exists(Path.Combine(runtime, "pipewire-0"))));
     }
 
     private static float VolumeOf(AudioSource source) => source.Mute ? 0f : source.Volume;

@@ -2,7 +2,8 @@ using System.Text.Json;
 
 namespace DiceBeat.Desktop.Bench;
 
-/// <summary>The one JSON line <c>--bench</c> prints at exit. Times in milliseconds; figures after the warm-up frames.</summary>
+/// <summary>The one JSON line <c>--bench</c> prints at exit. Times in milliseconds; figures after the warm-up
+/// frames.</summary>
 public sealed record BenchReport(
     int Frames,
     int MeasuredFrames,

@@ -43,7 +43,8 @@ public sealed class FrameStats
         else if (Frames > _warmUpFrames)
         {
             var measured = Frames - _warmUpFrames - 1;
-            _frameMilliseconds[measured % _frameMilliseconds.Length] = (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds;
+            _frameMilliseconds[measured % _frameMilliseconds.Length] =
+                (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds;
             _maxDrawCalls = Math.Max(_maxDrawCalls, drawCalls);
         }
     }
@@ -62,7 +63,8 @@ public sealed class FrameStats
             Percentile(times, 0.99),
             times.Length > 0 ? Math.Round(times[^1], 3) : 0,
             measured > 0 ? allocated / (double)measured : 0,
-            [GC.CollectionCount(0) - _gen0AtWarmUp, GC.CollectionCount(1) - _gen1AtWarmUp, GC.CollectionCount(2) - _gen2AtWarmUp],
+            [GC.CollectionCount(0) - _gen0AtWarmUp, GC.CollectionCount(1) - _gen1AtWarmUp,
+                GC.CollectionCount(2) - _gen2AtWarmUp],
             _maxDrawCalls,
             Process.GetCurrentProcess().PeakWorkingSet64,
             Math.Round(_firstFrameMilliseconds, 1));
@@ -77,5 +79,6 @@ public sealed class FrameStats
     }
 
     private static double Percentile(float[] sorted, double fraction) =>
-        sorted.Length == 0 ? 0 : Math.Round(sorted[(int)Math.Min(sorted.Length - 1, Math.Ceiling(fraction * sorted.Length) - 1)], 3);
+        sorted.Length == 0 ? 0
+            : Math.Round(sorted[(int)Math.Min(sorted.Length - 1, Math.Ceiling(fraction * sorted.Length) - 1)], 3);
 }

@@ -57,7 +57,8 @@ public static class DieMesh
             {
                 var (s0, c0) = MathF.SinCos(i * MathF.Tau / PipSegments);
                 var (s1, c1) = MathF.SinCos((i + 1) * MathF.Tau / PipSegments);
-                builder.Flat(pip, pip + (((u * c0) + (v * s0)) * PipRadius), pip + (((u * c1) + (v * s1)) * PipRadius), PipColor);
+                builder.Flat(pip, pip + (((u * c0) + (v * s0)) * PipRadius), pip + (((u * c1) + (v * s1)) * PipRadius),
+                    PipColor);
             }
         }
     }

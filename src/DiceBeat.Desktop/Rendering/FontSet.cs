@@ -23,7 +23,8 @@ public sealed class FontSet : IDisposable
     private int _utf8Capacity;
 
     /// <summary>Pixel size of the font loaded for text of <paramref name="pixels"/> pixels.</summary>
-    public static int LoadedSize(float pixels) => Math.Clamp((int)MathF.Round(pixels / SizeStep) * SizeStep, MinSize, MaxSize);
+    public static int LoadedSize(float pixels) =>
+        Math.Clamp((int)MathF.Round(pixels / SizeStep) * SizeStep, MinSize, MaxSize);
 
     public Font Get(float pixels, bool bold)
     {
@@ -77,7 +78,8 @@ public sealed class FontSet : IDisposable
             var type = ".ttf"u8;
             fixed (byte* fileType = type)
             {
-                font = Raylib.LoadFontFromMemory((sbyte*)fileType, data, file.Length, size, codepoints, Codepoints.Length);
+                font =
+                    Raylib.LoadFontFromMemory((sbyte*)fileType, data, file.Length, size, codepoints, Codepoints.Length);
             }
         }
         if (font.Texture.Id == 0)
@@ -112,7 +114,8 @@ public sealed class FontSet : IDisposable
         {
             codepoints.Add(c);
         }
-        codepoints.AddRange([0x152, 0x153, 0x160, 0x161, 0x178, 0x17D, 0x17E, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x266A]);
+        codepoints.AddRange([0x152, 0x153, 0x160, 0x161, 0x178, 0x17D, 0x17E, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C,
+            0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x266A]);
         return [.. codepoints];
     }
 }

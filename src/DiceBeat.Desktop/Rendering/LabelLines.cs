@@ -42,7 +42,8 @@ public sealed class LabelLines
 
     public void Update(string text, float pixels, float width, float height, bool bold)
     {
-        if (string.Equals(text, _text, StringComparison.Ordinal) && pixels == _askedPixels && width == _width && height == _height)
+        if (string.Equals(text, _text, StringComparison.Ordinal) && pixels == _askedPixels && width == _width
+            && height == _height)
         {
             return;
         }
@@ -69,5 +70,6 @@ public sealed class LabelLines
         }
     }
 
-    private unsafe float Measure(ReadOnlySpan<char> text) => Raylib.MeasureTextEx(_font, _fonts.Utf8(text), Pixels, 0f).X;
+    private unsafe float Measure(ReadOnlySpan<char> text) =>
+        Raylib.MeasureTextEx(_font, _fonts.Utf8(text), Pixels, 0f).X;
 }

@@ -102,14 +102,15 @@ public sealed class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    /// <summary>False when the driver refused our shader (raylib then falls back to its own, which cannot draw instances).</summary>
+    /// <summary>False when the driver refused our shader (raylib then falls back to its own, which cannot draw
+    /// instances).</summary>
     public bool Compiled => Shader.Id != Rlgl.GetShaderIdDefault();
 
     public Material Material { get; }
 
     /// <summary>The scene's light and face colours for this frame. Shadows fall on the plane at
-    /// <paramref name="shadowHeight"/>, within the world rectangle <paramref name="shadowMin"/>–<paramref name="shadowMax"/>
-    /// (x and z), and only from objects above it.</summary>
+    /// <paramref name="shadowHeight"/>, within the world rectangle
+    /// <paramref name="shadowMin"/>–<paramref name="shadowMax"/> (x and z), and only from objects above it.</summary>
     public void SetScene(RenderSettings settings, float shadowHeight, Vector2 shadowMin, Vector2 shadowMax)
     {
         var faceColors = settings.DieFaceColors;
@@ -117,8 +118,10 @@ public sealed class LitShader : IDisposable
         {
             _faceColorValues[i] = i < faceColors.Length ? faceColors[i] : Vector4.One;
         }
-        Raylib.SetShaderValueV(Shader, _faceColors, _faceColorValues, ShaderUniformDataType.Vec4, _faceColorValues.Length);
-        Raylib.SetShaderValue(Shader, _lightDirection, Vector3.Normalize(RenderSpace.ToRender(settings.LightDirection)), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValueV(Shader, _faceColors, _faceColorValues, ShaderUniformDataType.Vec4,
+            _faceColorValues.Length);
+        Raylib.SetShaderValue(Shader, _lightDirection, Vector3.Normalize(RenderSpace.ToRender(settings.LightDirection)),
+            ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, settings.AmbientColor, ShaderUniformDataType.Vec4);
         Raylib.SetShaderValue(Shader, _shadowHeight, shadowHeight, ShaderUniformDataType.Float);
         // Render space mirrors z, which swaps the ends of the z range.
@@ -126,7 +129,8 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _shadowArea, area, ShaderUniformDataType.Vec4);
     }
 
-    public void SetShadowPass(bool shadow) => Raylib.SetShaderValue(Shader, _shadowPass, shadow ? 1 : 0, ShaderUniformDataType.Int);
+    public void SetShadowPass(bool shadow) =>
+        Raylib.SetShaderValue(Shader, _shadowPass, shadow ? 1 : 0, ShaderUniformDataType.Int);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

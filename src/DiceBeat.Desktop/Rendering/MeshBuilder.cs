@@ -15,7 +15,8 @@ public sealed class MeshBuilder
     /// <summary>Adds a triangle facing away from the origin, whatever order its corners come in.</summary>
     public void Triangle(Vertex a, Vertex b, Vertex c)
     {
-        var facing = Vector3.Dot(Vector3.Cross(b.Position - a.Position, c.Position - a.Position), a.Position + b.Position + c.Position);
+        var facing = Vector3.Dot(Vector3.Cross(b.Position - a.Position, c.Position - a.Position),
+            a.Position + b.Position + c.Position);
         if (facing < 0f)
         {
             (b, c) = (c, b);
@@ -34,7 +35,8 @@ public sealed class MeshBuilder
         {
             normal = -normal;
         }
-        Triangle(new Vertex(a, normal, color, faceValue), new Vertex(b, normal, color, faceValue), new Vertex(c, normal, color, faceValue));
+        Triangle(new Vertex(a, normal, color, faceValue), new Vertex(b, normal, color, faceValue),
+            new Vertex(c, normal, color, faceValue));
     }
 
     /// <summary>A flat quad a-b-c-d (corners in order around it).</summary>

@@ -27,12 +27,14 @@ public static class RenderSpace
         return Matrix4x4.CreateLookAt(eye, eye + forward, up);
     }
 
-    /// <summary>OpenGL's clip space (depth −1…1), the camera's vertical field of view or orthographic half height.</summary>
+    /// <summary>OpenGL's clip space (depth −1…1), the camera's vertical field of view or orthographic half
+    /// height.</summary>
     public static Matrix4x4 Projection(Camera camera, float aspect)
     {
         var near = camera.NearClip;
         var far = camera.FarClip;
-        var halfHeight = camera.Orthographic ? camera.OrthographicSize : MathF.Tan(Conventions.ToRadians(camera.FieldOfView) * 0.5f);
+        var halfHeight = camera.Orthographic ? camera.OrthographicSize
+            : MathF.Tan(Conventions.ToRadians(camera.FieldOfView) * 0.5f);
         var halfWidth = halfHeight * aspect;
         var m = new Matrix4x4 { M11 = 1f / halfWidth, M22 = 1f / halfHeight };
         if (camera.Orthographic)
@@ -53,7 +55,8 @@ public static class RenderSpace
     /// <summary>Where the renderer puts a world point: window pixels from the top-left corner.</summary>
     public static Vector2 WorldToPixel(Camera camera, Vector3 world, int width, int height)
     {
-        var clip = Vector4.Transform(new Vector4(world, 1f), Mirror * View(camera) * Projection(camera, width / (float)height));
+        var clip = Vector4.Transform(new Vector4(world, 1f),
+            Mirror * View(camera) * Projection(camera, width / (float)height));
         return new Vector2((clip.X / clip.W + 1f) * 0.5f * width, (1f - (clip.Y / clip.W)) * 0.5f * height);
     }
 }

@@ -9,7 +9,8 @@ namespace DiceBeat.Desktop.Rendering;
 /// a soft shadow under each die, the particles, then the UI over it all. Counts its draw calls.</summary>
 public sealed class SceneRenderer : IDisposable
 {
-    /// <summary>The board's top, where the dice's shadows fall, and its extent in x and z (7 × 7 cells around (0, 60)).</summary>
+    /// <summary>The board's top, where the dice's shadows fall, and its extent in x and z (7 × 7 cells around (0,
+    /// 60)).</summary>
     private const float BoardTop = 0f;
     private static readonly Vector2 BoardMin = new(-3.5f, 56.5f);
     private static readonly Vector2 BoardMax = new(3.5f, 63.5f);
@@ -79,7 +80,8 @@ public sealed class SceneRenderer : IDisposable
         ParticleGatherer.Gather(scene, _particles);
         var width = Math.Max(1, Raylib.GetRenderWidth());
         var height = Math.Max(1, Raylib.GetRenderHeight());
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f,
+            CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(RenderSpace.ToRaylib(RenderSpace.Projection(camera, width / (float)height)));
         Rlgl.SetMatrixModelView(RenderSpace.ToRaylib(RenderSpace.View(camera)));
         _shader.SetScene(scene.Render, BoardTop, BoardMin, BoardMax);

@@ -22,7 +22,8 @@ public static class ShapeMeshes
         _ => Cube(),
     };
 
-    /// <summary>A soft dark patch on the ground, dark in the middle and clear at its rim (alpha in the colour).</summary>
+    /// <summary>A soft dark patch on the ground, dark in the middle and clear at its rim (alpha in the
+    /// colour).</summary>
     public static Mesh ShadowBlob()
     {
         var builder = new MeshBuilder();
@@ -59,9 +60,12 @@ public static class ShapeMeshes
         const float bevelTop = 0.5f;
         const float shoulder = 0.4f;
         var side = new Color(200, 200, 200, 255);
-        var top = new[] { new Vector3(-inset, bevelTop, -inset), new Vector3(inset, bevelTop, -inset), new Vector3(inset, bevelTop, inset), new Vector3(-inset, bevelTop, inset) };
-        var rim = new[] { new Vector3(-h, shoulder, -h), new Vector3(h, shoulder, -h), new Vector3(h, shoulder, h), new Vector3(-h, shoulder, h) };
-        var bottom = new[] { new Vector3(-h, -h, -h), new Vector3(h, -h, -h), new Vector3(h, -h, h), new Vector3(-h, -h, h) };
+        var top = new[] { new Vector3(-inset, bevelTop, -inset), new Vector3(inset, bevelTop, -inset),
+            new Vector3(inset, bevelTop, inset), new Vector3(-inset, bevelTop, inset) };
+        var rim = new[] { new Vector3(-h, shoulder, -h), new Vector3(h, shoulder, -h), new Vector3(h, shoulder, h),
+            new Vector3(-h, shoulder, h) };
+        var bottom =
+            new[] { new Vector3(-h, -h, -h), new Vector3(h, -h, -h), new Vector3(h, -h, h), new Vector3(-h, -h, h) };
         builder.Quad(top[0], top[1], top[2], top[3], White);
         builder.Quad(bottom[0], bottom[1], bottom[2], bottom[3], side);
         for (var i = 0; i < 4; i++)
@@ -97,7 +101,8 @@ public static class ShapeMeshes
         _ => Vector3.UnitZ,
     };
 
-    /// <summary>A shape turned about the y axis from a profile of (radius, height, normal) points, with smooth normals.</summary>
+    /// <summary>A shape turned about the y axis from a profile of (radius, height, normal) points, with smooth
+    /// normals.</summary>
     private static Mesh Round(RoundProfile profile)
     {
         var builder = new MeshBuilder();
@@ -179,7 +184,8 @@ public static class ShapeMeshes
         for (var i = 0; i <= steps; i++)
         {
             var (sin, cos) = MathF.SinCos(from + ((to - from) * i / steps));
-            points.Add(new ProfilePoint(radius * MathF.Max(sin, 0f), centre + (radius * cos), new Vector2(MathF.Max(sin, 0f), cos)));
+            points.Add(new ProfilePoint(radius * MathF.Max(sin, 0f), centre + (radius * cos),
+                new Vector2(MathF.Max(sin, 0f), cos)));
         }
     }
 

@@ -4,7 +4,8 @@ using Raylib_cs;
 
 namespace DiceBeat.Desktop.Rendering;
 
-/// <summary>The icons of <see cref="UiIcon"/>, drawn from shapes inside a rectangle (centred, 60 % of its short side).</summary>
+/// <summary>The icons of <see cref="UiIcon"/>, drawn from shapes inside a rectangle (centred, 60 % of its short
+/// side).</summary>
 public static class UiIcons
 {
     /// <param name="hole">The colour behind the icon, for its cut-outs.</param>
@@ -37,19 +38,23 @@ public static class UiIcons
             case UiIcon.Settings:
                 for (var i = 0; i < 4; i++)
                 {
-                    Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, r * 0.4f, r * 2f), new Vector2(r * 0.2f, r), i * 45f, color);
+                    Raylib.DrawRectanglePro(new Rectangle(c.X, c.Y, r * 0.4f, r * 2f), new Vector2(r * 0.2f, r),
+                        i * 45f, color);
                 }
                 Raylib.DrawCircleV(c, r * 0.78f, color);
                 Raylib.DrawCircleV(c, r * 0.35f, hole);
                 break;
             case UiIcon.Music:
                 Raylib.DrawCircleV(c + new Vector2(-r * 0.45f, r * 0.6f), r * 0.35f, color);
-                Raylib.DrawLineEx(c + new Vector2(-r * 0.15f, r * 0.6f), c + new Vector2(-r * 0.15f, -r), line * 0.7f, color);
-                Raylib.DrawLineEx(c + new Vector2(-r * 0.15f, -r), c + new Vector2(r * 0.6f, -r * 0.55f), line * 0.9f, color);
+                Raylib.DrawLineEx(c + new Vector2(-r * 0.15f, r * 0.6f), c + new Vector2(-r * 0.15f, -r), line * 0.7f,
+                    color);
+                Raylib.DrawLineEx(c + new Vector2(-r * 0.15f, -r), c + new Vector2(r * 0.6f, -r * 0.55f), line * 0.9f,
+                    color);
                 break;
             case UiIcon.Sound:
                 Raylib.DrawRectangleRec(new Rectangle(c.X - r, c.Y - (r * 0.35f), r * 0.5f, r * 0.7f), color);
-                Triangle(c + new Vector2(-r * 0.6f, 0f), c + new Vector2(0f, -r * 0.8f), c + new Vector2(0f, r * 0.8f), color);
+                Triangle(c + new Vector2(-r * 0.6f, 0f), c + new Vector2(0f, -r * 0.8f), c + new Vector2(0f, r * 0.8f),
+                    color);
                 Raylib.DrawRing(c + new Vector2(0.05f * r, 0f), r * 0.45f, r * 0.6f, -50f, 50f, 12, color);
                 Raylib.DrawRing(c + new Vector2(0.05f * r, 0f), r * 0.8f, r * 0.95f, -50f, 50f, 12, color);
                 break;
@@ -60,7 +65,8 @@ public static class UiIcons
             case UiIcon.Trophy:
                 Raylib.DrawRing(c + new Vector2(0f, -r * 0.25f), r * 0.45f, r * 0.75f, 0f, 180f, 16, color);
                 Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.15f), c.Y + (r * 0.4f), r * 0.3f, r * 0.35f), color);
-                Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.55f), c.Y + (r * 0.75f), r * 1.1f, r * 0.25f), color);
+                Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.55f), c.Y + (r * 0.75f), r * 1.1f, r * 0.25f),
+                    color);
                 Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.75f), c.Y - (r * 0.3f), r * 1.5f, r * 0.1f), color);
                 break;
             case UiIcon.Star:
@@ -72,7 +78,8 @@ public static class UiIcons
     private static void Arrow(Vector2 c, float r, Vector2 direction, Color color)
     {
         var side = new Vector2(-direction.Y, direction.X);
-        Triangle(c + (direction * r), c - (direction * r * 0.6f) + (side * r), c - (direction * r * 0.6f) - (side * r), color);
+        Triangle(c + (direction * r), c - (direction * r * 0.6f) + (side * r), c - (direction * r * 0.6f) - (side * r),
+            color);
     }
 
     private static void Star(Vector2 c, float r, Color color)

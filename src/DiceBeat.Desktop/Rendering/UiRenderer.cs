@@ -108,7 +108,8 @@ public sealed class UiRenderer : IDisposable
         }
     }
 
-    /// <summary>How much the object and its UI parents are scaled (their local y scale), as the layout scales their rectangles.</summary>
+    /// <summary>How much the object and its UI parents are scaled (their local y scale), as the layout scales their
+    /// rectangles.</summary>
     private static float OwnScale(DiceBeat.Engine.Core.Transform transform)
     {
         var scale = 1f;

@@ -24,7 +24,8 @@ public static class WordWrap
         return widest;
     }
 
-    private static float BreakParagraph(ReadOnlySpan<char> text, int start, int end, float width, TextMeasure measure, List<Range> lines)
+    private static float BreakParagraph(ReadOnlySpan<char> text, int start, int end, float width, TextMeasure measure,
+        List<Range> lines)
     {
         var widest = 0f;
         var lineStart = SkipSpaces(text, start, end);

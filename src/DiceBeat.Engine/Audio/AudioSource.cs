@@ -39,7 +39,8 @@ public sealed class AudioSource : Component
     public bool IsPaused => _playing && _paused;
 
     /// <summary>True while the clip plays: started, not paused, and looping or not yet at its end.</summary>
-    public bool IsPlaying => _playing && !_paused && Clip is not null && (Loop || Scene.Time.UnscaledTime - _startedAt < Clip.Length);
+    public bool IsPlaying =>
+        _playing && !_paused && Clip is not null && (Loop || Scene.Time.UnscaledTime - _startedAt < Clip.Length);
 
     private IAudioBackend? Backend => GameObject.Scene?.Audio.Backend;
 
@@ -81,7 +82,8 @@ public sealed class AudioSource : Component
         Backend?.Stop(this);
     }
 
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) => Backend?.PlayOneShot(this, clip, _volume * volumeScale);
+    public void PlayOneShot(AudioClip clip, float volumeScale = 1f) =>
+        Backend?.PlayOneShot(this, clip, _volume * volumeScale);
 
     protected internal override void OnDestroy()
     {

@@ -11,7 +11,8 @@ public interface IAudioBackend
 
     void Stop(AudioSource source);
 
-    /// <summary>Plays <paramref name="clip"/> once on top of whatever the source plays, at <paramref name="volume"/> (source volume × scale).</summary>
+    /// <summary>Plays <paramref name="clip"/> once on top of whatever the source plays, at <paramref name="volume"/>
+    /// (source volume × scale).</summary>
     void PlayOneShot(AudioSource source, AudioClip clip, float volume);
 
     /// <summary>The source's volume or mute changed.</summary>

@@ -17,7 +17,8 @@ public sealed class RecordingAudioBackend : IAudioBackend
 
     public void Stop(AudioSource source) => Record("Stop", source, source.Clip, source.Volume);
 
-    public void PlayOneShot(AudioSource source, AudioClip clip, float volume) => Record("OneShot", source, clip, volume);
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volume) =>
+        Record("OneShot", source, clip, volume);
 
     public void Refresh(AudioSource source) => Record("Refresh", source, source.Clip, source.Volume);
 

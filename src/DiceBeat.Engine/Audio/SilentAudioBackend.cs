@@ -1,6 +1,7 @@
 namespace DiceBeat.Engine.Audio;
 
-/// <summary>Plays nothing and keeps nothing: headless runs, windows without an audio device, and tests that count allocations.</summary>
+/// <summary>Plays nothing and keeps nothing: headless runs, windows without an audio device, and tests that count
+/// allocations.</summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
     public void Play(AudioSource source)

@@ -21,7 +21,8 @@ public abstract class Component
     public Transform Transform => GameObject.Transform;
 
     /// <summary>The scene this component lives in; only valid once it has woken up.</summary>
-    public Scene Scene => GameObject.Scene ?? throw new InvalidOperationException($"{GameObject.Name} is not in a scene");
+    public Scene Scene =>
+        GameObject.Scene ?? throw new InvalidOperationException($"{GameObject.Name} is not in a scene");
 
     public bool Enabled
     {
@@ -90,7 +91,8 @@ public abstract class Component
 
     public void StopAllRoutines() => Scene.Routines.StopAll(this);
 
-    /// <summary>Calls <see cref="InvokeNamed"/> with <paramref name="name"/> after <paramref name="seconds"/> of game time.</summary>
+    /// <summary>Calls <see cref="InvokeNamed"/> with <paramref name="name"/> after <paramref name="seconds"/> of game
+    /// time.</summary>
     public void Invoke(string name, float seconds) => Scene.Routines.Invoke(this, name, seconds);
 
     public void CancelInvoke(string name) => Scene.Routines.CancelInvoke(this, name);

@@ -32,8 +32,8 @@ public sealed class GameRandom
         return result;
     }
 
-    /// <summary>A whole number from <paramref name="minInclusive"/> to <paramref name="maxExclusive"/> − 1, each equally likely.
-    /// An empty range gives <paramref name="minInclusive"/>.</summary>
+    /// <summary>A whole number from <paramref name="minInclusive"/> to <paramref name="maxExclusive"/> − 1, each
+    /// equally likely. An empty range gives <paramref name="minInclusive"/>.</summary>
     public int Range(int minInclusive, int maxExclusive)
     {
         if (maxExclusive <= minInclusive)

@@ -26,7 +26,8 @@ public sealed class GameTime
     /// <summary>The frame rate the game asks for; the window honours it, headless runs ignore it.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
-    /// <summary>Whether this frame's time has reached <paramref name="dueTime"/>, as waits and delayed calls count it.</summary>
+    /// <summary>Whether this frame's time has reached <paramref name="dueTime"/>, as waits and delayed calls count
+    /// it.</summary>
     public bool HasReached(double dueTime) => Time + DueTolerance >= dueTime;
 
     internal void Advance(float unscaledDelta)

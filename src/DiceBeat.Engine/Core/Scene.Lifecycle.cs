@@ -52,7 +52,8 @@ public sealed partial class Scene
     }
 
     /// <summary>Disables the components of an object that has just been hidden. Its routines go on until
-    /// <see cref="StopHiddenRoutines"/>, which the hidden subtree calls once, when every object in it is asleep.</summary>
+    /// <see cref="StopHiddenRoutines"/>, which the hidden subtree calls once, when every object in it is
+    /// asleep.</summary>
     internal void Sleep(GameObject gameObject)
     {
         var components = gameObject.Components;
@@ -66,7 +67,8 @@ public sealed partial class Scene
 
     internal void RefreshEnabled(Component component)
     {
-        var shouldLive = component.IsAwake && !component.IsDestroyed && component.Enabled && component.GameObject.ActiveInHierarchy;
+        var shouldLive = component.IsAwake && !component.IsDestroyed && component.Enabled
+            && component.GameObject.ActiveInHierarchy;
         if (shouldLive == component.IsLive)
         {
             return;

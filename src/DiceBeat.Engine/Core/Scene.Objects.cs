@@ -40,7 +40,8 @@ public sealed partial class Scene
         }
     }
 
-    /// <summary>Adds a detached object and its children to the scene; their components wake up in hierarchy order.</summary>
+    /// <summary>Adds a detached object and its children to the scene; their components wake up in hierarchy
+    /// order.</summary>
     public GameObject Add(GameObject gameObject)
     {
         CountAttached(Attach(gameObject));

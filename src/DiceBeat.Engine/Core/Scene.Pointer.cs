@@ -12,7 +12,8 @@ public sealed partial class Scene
         {
             _pointerTarget = null;
             var camera = MainCamera;
-            if (camera is not null && Physics.Raycast(camera.ScreenPointToRay(Input.PointerPosition), float.MaxValue, out var hit))
+            if (camera is not null
+                && Physics.Raycast(camera.ScreenPointToRay(Input.PointerPosition), float.MaxValue, out var hit))
             {
                 _pointerTarget = hit.Collider.GameObject;
                 SendPointer(_pointerTarget, PointerPhase.Down);

@@ -10,7 +10,8 @@ public sealed partial class Scene
 
     public string Name { get; private set; } = "";
 
-    /// <summary>Builds the scene named <paramref name="name"/> with <paramref name="builder"/>; a reload builds it again.</summary>
+    /// <summary>Builds the scene named <paramref name="name"/> with <paramref name="builder"/>; a reload builds it
+    /// again.</summary>
     public void Load(string name, Action<Scene> builder)
     {
         Name = name;
@@ -18,7 +19,8 @@ public sealed partial class Scene
         builder(this);
     }
 
-    /// <summary>At the end of this frame, destroys every object not kept across reloads and builds the scene again.</summary>
+    /// <summary>At the end of this frame, destroys every object not kept across reloads and builds the scene
+    /// again.</summary>
     public void RequestReload() => _reloadRequested = true;
 
     /// <summary>Marks a root object to survive reloads of the scene.</summary>

@@ -10,7 +10,8 @@ public static class SingleInstance
     /// The first stays; a later one's object is destroyed, at once or at the end of the frame. The first lives
     /// across reloads unless told otherwise.
     /// </summary>
-    public static bool FirstWins(Component? current, Component candidate, bool atFrameEnd = false, bool acrossReloads = true)
+    public static bool FirstWins(Component? current, Component candidate, bool atFrameEnd = false,
+        bool acrossReloads = true)
     {
         if (current is not null)
         {
@@ -24,14 +25,17 @@ public static class SingleInstance
         return true;
     }
 
-    /// <summary>As <see cref="FirstWins"/>, but an instance already destroyed or living in another scene does not count.</summary>
+    /// <summary>As <see cref="FirstWins"/>, but an instance already destroyed or living in another scene does not
+    /// count.</summary>
     public static bool FirstInSceneWins(Component? current, Component candidate)
     {
-        var live = current is not null && !current.IsDestroyed && current.GameObject.Scene == candidate.GameObject.Scene;
+        var live = current is not null && !current.IsDestroyed
+            && current.GameObject.Scene == candidate.GameObject.Scene;
         return FirstWins(live ? current : null, candidate);
     }
 
-    /// <summary>The waking one replaces the current one, whose object is destroyed, at once or at the end of the frame.</summary>
+    /// <summary>The waking one replaces the current one, whose object is destroyed, at once or at the end of the
+    /// frame.</summary>
     public static void NewestWins(Component? current, Component candidate, bool atFrameEnd = false)
     {
         if (current is not null)

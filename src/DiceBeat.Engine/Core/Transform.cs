@@ -176,8 +176,8 @@ public sealed class Transform
 
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, InverseRotation);
 
-    /// <summary>Turns this transform by <paramref name="degrees"/> about the world line through <paramref name="point"/>
-    /// along <paramref name="axis"/>: both its position and its orientation change.</summary>
+    /// <summary>Turns this transform by <paramref name="degrees"/> about the world line through
+    /// <paramref name="point"/> along <paramref name="axis"/>: both its position and its orientation change.</summary>
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {
         var turn = Conventions.AxisAngle(axis, degrees);
@@ -186,7 +186,8 @@ public sealed class Transform
     }
 
     /// <summary>Turns by Euler angles in the object's own frame (applied to its own axes first).</summary>
-    public void RotateLocal(Vector3 eulerDegrees) => LocalRotation = Quaternion.Normalize(LocalRotation * Conventions.Euler(eulerDegrees));
+    public void RotateLocal(Vector3 eulerDegrees) =>
+        LocalRotation = Quaternion.Normalize(LocalRotation * Conventions.Euler(eulerDegrees));
 
     public void MoveForward(float distance) => Position += Forward * distance;
 
@@ -199,7 +200,8 @@ public sealed class Transform
         Rotation = source.Rotation;
     }
 
-    /// <summary>Moves this transform under <paramref name="parent"/>; with <paramref name="keepWorld"/> its world placement stays.</summary>
+    /// <summary>Moves this transform under <paramref name="parent"/>; with <paramref name="keepWorld"/> its world
+    /// placement stays.</summary>
     public void SetParent(Transform? parent, bool keepWorld = false)
     {
         if (parent == Parent)

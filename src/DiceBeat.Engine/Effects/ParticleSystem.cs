@@ -36,7 +36,8 @@ public sealed class ParticleSystem : Component
 
     public float Lifetime { get; set; } = 0.6f;
 
-    /// <summary>Greatest start speed, in world units per second; each particle gets between half of it and all of it.</summary>
+    /// <summary>Greatest start speed, in world units per second; each particle gets between half of it and all of
+    /// it.</summary>
     public float Speed { get; set; } = 2f;
 
     /// <summary>Diameter in world units.</summary>

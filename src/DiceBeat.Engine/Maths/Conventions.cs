@@ -39,7 +39,8 @@ public static class Conventions
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 
-    /// <summary>Euler angles of a rotation in degrees, each in [0, 360), the inverse of <see cref="Euler(float, float, float)"/>.</summary>
+    /// <summary>Euler angles of a rotation in degrees, each in [0, 360), the inverse of
+    /// <see cref="Euler(float, float, float)"/>.</summary>
     public static Vector3 ToEuler(Quaternion rotation)
     {
         // In double precision: next to straight up or down the y and z angles rest on tiny matrix entries.

@@ -5,7 +5,8 @@ namespace DiceBeat.Engine.Maths;
 /// <summary>Critically damped approach of a value to a target, with the velocity carried by the caller.</summary>
 public static class SmoothDamp
 {
-    public static Vector3 Towards(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime)
+    public static Vector3 Towards(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime,
+        float deltaTime)
     {
         smoothTime = MathF.Max(0.0001f, smoothTime);
         var omega = 2f / smoothTime;

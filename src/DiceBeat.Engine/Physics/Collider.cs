@@ -14,7 +14,8 @@ public abstract class Collider : Component
     /// <summary>The body this collider moves with: one on its own object or on a parent.</summary>
     public Rigidbody? AttachedRigidbody => GameObject.GetComponentInParent<Rigidbody>();
 
-    /// <summary>Order of registration with the scene's physics; keeps contact pairs and their events in a fixed order.</summary>
+    /// <summary>Order of registration with the scene's physics; keeps contact pairs and their events in a fixed
+    /// order.</summary>
     internal int Id { get; set; }
 
     /// <summary>
@@ -24,7 +25,8 @@ public abstract class Collider : Component
     /// </summary>
     public bool Raycast(Ray ray, float maxDistance, out RaycastHit hit)
     {
-        if (VolumeRaycast.Cast(ComputeVolume(), ray, out var point, out var normal, out var distance) && distance <= maxDistance)
+        if (VolumeRaycast.Cast(ComputeVolume(), ray, out var point, out var normal, out var distance)
+            && distance <= maxDistance)
         {
             hit = new RaycastHit(this, point, normal, distance);
             return true;

@@ -46,7 +46,8 @@ public sealed class PhysicsWorld
         var found = false;
         foreach (var collider in _colliders)
         {
-            if (collider.IsLive && collider.Raycast(ray, maxDistance, out var candidate) && (!found || candidate.Distance < hit.Distance))
+            if (collider.IsLive && collider.Raycast(ray, maxDistance, out var candidate)
+                && (!found || candidate.Distance < hit.Distance))
             {
                 hit = candidate;
                 found = true;
@@ -55,7 +56,8 @@ public sealed class PhysicsWorld
         return found;
     }
 
-    /// <summary>Adds the hits of the ray on every live collider to <paramref name="into"/>, nearest first; returns how many.</summary>
+    /// <summary>Adds the hits of the ray on every live collider to <paramref name="into"/>, nearest first; returns how
+    /// many.</summary>
     public int RaycastAll(Ray ray, float maxDistance, List<RaycastHit> into)
     {
         var first = into.Count;
@@ -75,7 +77,8 @@ public sealed class PhysicsWorld
         return into.Count - first;
     }
 
-    /// <summary>Moves bodies by their velocities, then raises trigger enter and exit for contacts that began or ended.</summary>
+    /// <summary>Moves bodies by their velocities, then raises trigger enter and exit for contacts that began or
+    /// ended.</summary>
     internal void Step(float deltaTime)
     {
         MoveBodies(deltaTime);

@@ -15,6 +15,7 @@ public sealed class SphereCollider : Collider
     internal override WorldVolume ComputeVolume()
     {
         var scale = Vector3.Abs(Transform.LossyScale);
-        return WorldVolume.Sphere(Transform.TransformPoint(Center), Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+        return WorldVolume.Sphere(Transform.TransformPoint(Center),
+            Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
     }
 }

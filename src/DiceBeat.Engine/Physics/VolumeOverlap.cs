@@ -33,7 +33,8 @@ internal static class VolumeOverlap
         return Vector3.DistanceSquared(local, nearest) < sphere.Radius * sphere.Radius;
     }
 
-    /// <summary>Separating axes: the three face normals of each box and the nine cross products of their edges.</summary>
+    /// <summary>Separating axes: the three face normals of each box and the nine cross products of their
+    /// edges.</summary>
     private static bool BoxBox(in WorldVolume a, in WorldVolume b)
     {
         var offset = b.Center - a.Center;

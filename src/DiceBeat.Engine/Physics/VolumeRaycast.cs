@@ -6,12 +6,14 @@ namespace DiceBeat.Engine.Physics;
 /// <summary>Where a ray from outside first enters a world volume.</summary>
 internal static class VolumeRaycast
 {
-    public static bool Cast(in WorldVolume volume, Ray ray, out Vector3 point, out Vector3 normal, out float distance) =>
+    public static bool Cast(in WorldVolume volume, Ray ray, out Vector3 point, out Vector3 normal,
+        out float distance) =>
         volume.IsSphere
             ? Sphere(volume, ray, out point, out normal, out distance)
             : Box(volume, ray, out point, out normal, out distance);
 
-    /// <summary>Slabs: the ray enters the box at the last of its three slab entries, if that comes before the first exit.</summary>
+    /// <summary>Slabs: the ray enters the box at the last of its three slab entries, if that comes before the first
+    /// exit.</summary>
     private static bool Box(in WorldVolume box, Ray ray, out Vector3 point, out Vector3 normal, out float distance)
     {
         point = default;
@@ -55,7 +57,8 @@ internal static class VolumeRaycast
         return true;
     }
 
-    private static bool Sphere(in WorldVolume sphere, Ray ray, out Vector3 point, out Vector3 normal, out float distance)
+    private static bool Sphere(in WorldVolume sphere, Ray ray, out Vector3 point, out Vector3 normal,
+        out float distance)
     {
         point = default;
         normal = default;

@@ -2,7 +2,8 @@ using System.Numerics;
 
 namespace DiceBeat.Engine.Physics;
 
-/// <summary>A collider's volume in world coordinates: an oriented box (centre, unit axes, half extents) or a sphere.</summary>
+/// <summary>A collider's volume in world coordinates: an oriented box (centre, unit axes, half extents) or a
+/// sphere.</summary>
 internal readonly struct WorldVolume
 {
     private WorldVolume(bool isSphere, Vector3 center, Quaternion rotation, Vector3 halfExtents, float radius)

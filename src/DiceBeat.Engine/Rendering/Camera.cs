@@ -72,7 +72,8 @@ public sealed class Camera : Component
         return new Ray(near, Vector3.Normalize(far - near));
     }
 
-    /// <summary>True when a sphere of <paramref name="radius"/> around <paramref name="world"/> reaches into the view.</summary>
+    /// <summary>True when a sphere of <paramref name="radius"/> around <paramref name="world"/> reaches into the
+    /// view.</summary>
     public bool Sees(Vector3 world, float radius)
     {
         var view = Transform.InverseTransformDirection(world - Transform.Position);

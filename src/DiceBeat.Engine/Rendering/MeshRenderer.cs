@@ -12,7 +12,8 @@ public sealed class MeshRenderer : Component
     /// <summary>RGBA, each 0…1.</summary>
     public Vector4 Color { get; set; } = Vector4.One;
 
-    /// <summary>Radius of a sphere around the object's position that holds the drawn shape, for the view test.</summary>
+    /// <summary>Radius of a sphere around the object's position that holds the drawn shape, for the view
+    /// test.</summary>
     public float BoundingRadius { get; set; } = 0.5f;
 
     internal bool WasVisible { get; set; }

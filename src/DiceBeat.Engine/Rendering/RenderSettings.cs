@@ -11,7 +11,8 @@ public sealed class RenderSettings
 
     public Vector4 AmbientColor { get; set; } = new(0.45f, 0.45f, 0.5f, 1f);
 
-    /// <summary>Colour of each face value 0…6 (0 is unused on a die but kept so that every value has an entry).</summary>
+    /// <summary>Colour of each face value 0…6 (0 is unused on a die but kept so that every value has an
+    /// entry).</summary>
     public Vector4[] DieFaceColors { get; set; } = [.. Enumerable.Repeat(Vector4.One, 7)];
 
     public void SetGlobalVector(string name, Vector4 value) => _globals[name] = value;

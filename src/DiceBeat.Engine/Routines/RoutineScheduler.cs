@@ -70,7 +70,13 @@ public sealed class RoutineScheduler
     }
 
     internal void Invoke(Component owner, string name, float seconds) =>
-        _calls.Add(new DelayedCall { Owner = owner, Name = name, DueTime = _time.Time + seconds, MadeInFrame = _time.FrameCount });
+        _calls.Add(new DelayedCall
+        {
+            Owner = owner,
+            Name = name,
+            DueTime = _time.Time + seconds,
+            MadeInFrame = _time.FrameCount
+        });
 
     internal void CancelInvoke(Component owner, string name)
     {
@@ -95,7 +101,8 @@ public sealed class RoutineScheduler
         return false;
     }
 
-    /// <summary>Resumes the routines whose frame or timed waits are over, then the delayed calls that are due.</summary>
+    /// <summary>Resumes the routines whose frame or timed waits are over, then the delayed calls that are
+    /// due.</summary>
     internal void RunFrameWaits()
     {
         for (var i = 0; i < _routines.Count; i++)

@@ -14,12 +14,15 @@ public sealed record DataFolders(string Progress, string Settings, string Logs)
     /// <summary>The folders of this machine and user.</summary>
     public static DataFolders ForThisMachine(string? dataDirectory) => Resolve(
         Environment.GetEnvironmentVariable,
-        OperatingSystem.IsWindows() ? PlatformKind.Windows : OperatingSystem.IsMacOS() ? PlatformKind.MacOS : PlatformKind.Linux,
+        OperatingSystem.IsWindows() ? PlatformKind.Windows : OperatingSystem.IsMacOS() ? PlatformKind.MacOS
+            : PlatformKind.Linux,
         Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
         dataDirectory);
 
-    /// <summary>The folders for the given environment; <paramref name="dataDirectory"/>, when given, holds all three.</summary>
-    public static DataFolders Resolve(Func<string, string?> environment, PlatformKind platform, string home, string? dataDirectory)
+    /// <summary>The folders for the given environment; <paramref name="dataDirectory"/>, when given, holds all
+    /// three.</summary>
+    public static DataFolders Resolve(Func<string, string?> environment, PlatformKind platform, string home,
+        string? dataDirectory)
     {
         if (!string.IsNullOrEmpty(dataDirectory))
         {
@@ -49,8 +52,10 @@ public sealed record DataFolders(string Progress, string Settings, string Logs)
 
     private static DataFolders ForWindows(Func<string, string?> environment, string home)
     {
-        var local = Path.Combine(Given(environment("LOCALAPPDATA")) ?? Path.Combine(home, "AppData", "Local"), GameFolder);
-        var roaming = Path.Combine(Given(environment("APPDATA")) ?? Path.Combine(home, "AppData", "Roaming"), GameFolder);
+        var local =
+            Path.Combine(Given(environment("LOCALAPPDATA")) ?? Path.Combine(home, "AppData", "Local"), GameFolder);
+        var roaming =
+            Path.Combine(Given(environment("APPDATA")) ?? Path.Combine(home, "AppData", "Roaming"), GameFolder);
         return new DataFolders(local, roaming, Path.Combine(local, "Logs"));
     }
 
@@ -63,5 +68,6 @@ public sealed record DataFolders(string Progress, string Settings, string Logs)
     private static string? Given(string? value) => string.IsNullOrEmpty(value) ? null : value;
 
     /// <summary>The XDG rules ignore a relative path.</summary>
-    private static string? Absolute(string? value) => Given(value) is { } given && Path.IsPathRooted(given) ? given : null;
+    private static string? Absolute(string? value) =>
+        Given(value) is { } given && Path.IsPathRooted(given) ? given : null;
 }

@@ -183,7 +183,8 @@ public sealed class PreferenceStore
         return value.ValueKind switch
         {
             JsonValueKind.Number => value.TryGetSingle(out real),
-            JsonValueKind.String => float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out real),
+            JsonValueKind.String =>
+                float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out real),
             _ => false,
         };
     }

@@ -16,7 +16,8 @@ public sealed class SettingsFile
     public const string EnvironmentPrefix = "DICEBEAT_";
 
     private const string What = "Settings";
-    private static readonly JsonDocumentOptions Lenient = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonDocumentOptions Lenient =
+        new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
     private readonly Dictionary<string, string> _file = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, string> _flags = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> _reported = new(StringComparer.OrdinalIgnoreCase);
@@ -41,7 +42,8 @@ public sealed class SettingsFile
 
     /// <summary>Reads <see cref="FileName"/> in <paramref name="folder"/>; a missing file means defaults, a corrupt one
     /// is kept aside as "settings.json.corrupt".</summary>
-    public static SettingsFile Load(string folder, Func<string, string?> environment, IReadOnlyDictionary<string, string> flags, Log log)
+    public static SettingsFile Load(string folder, Func<string, string?> environment,
+        IReadOnlyDictionary<string, string> flags, Log log)
     {
         var settings = new SettingsFile(environment, flags, log);
         settings.ReadFile(Path.Combine(folder, FileName));
@@ -67,7 +69,8 @@ public sealed class SettingsFile
 
     public float GetFloat(string key, float fallback) =>
         Raw(key) is not { } raw ? fallback
-        : float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value) ? value
+        : float.TryParse(raw, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value)
+            ? value
         : Mismatch(key, "a number", fallback);
 
     public bool GetBool(string key, bool fallback) => Raw(key)?.Trim().ToLowerInvariant() switch

@@ -28,7 +28,8 @@ public static class StorageFile
         }
     }
 
-    /// <summary>Moves an unreadable file aside as "name.corrupt", so that the next save does not destroy what is left of it.</summary>
+    /// <summary>Moves an unreadable file aside as "name.corrupt", so that the next save does not destroy what is left
+    /// of it.</summary>
     public static void SetAside(string path, Log log, string what)
     {
         var aside = path + ".corrupt";
@@ -44,7 +45,8 @@ public static class StorageFile
     }
 
     /// <summary>Writes a temporary file beside the target, flushes it to disk, renames it over the target and
-    /// flushes the folder. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the disk refuses.</summary>
+    /// flushes the folder. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the disk
+    /// refuses.</summary>
     public static void WriteAtomically(string path, ReadOnlySpan<byte> contents)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;

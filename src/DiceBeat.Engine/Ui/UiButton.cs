@@ -8,7 +8,8 @@ public sealed class UiButton : UiControl
 {
     public Action? OnClick { get; set; }
 
-    /// <summary>A button that is not interactable still takes presses (nothing behind it reacts) but never clicks.</summary>
+    /// <summary>A button that is not interactable still takes presses (nothing behind it reacts) but never
+    /// clicks.</summary>
     public bool Interactable { get; set; } = true;
 
     /// <summary>Held down with the pointer over it.</summary>

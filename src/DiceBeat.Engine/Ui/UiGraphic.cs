@@ -15,7 +15,8 @@ public abstract class UiGraphic : Component
 
     public UiRect? Rect => _rect is { IsDestroyed: false } ? _rect : _rect = GameObject.GetComponent<UiRect>();
 
-    /// <summary>The colour to draw: darker while a button on the object is pressed, faded while it is not interactable.</summary>
+    /// <summary>The colour to draw: darker while a button on the object is pressed, faded while it is not
+    /// interactable.</summary>
     public Vector4 ShownColor => GameObject.GetComponent<UiButton>() is { } button ? Color * button.Tint : Color;
 
     protected internal override void OnEnable() => Scene.Ui.MarkChanged();

@@ -25,7 +25,8 @@ public sealed class UiLabel : UiGraphic
 
     public UiAlignment Alignment { get; set; } = UiAlignment.Center;
 
-    /// <summary>The alignment as fractions of the rectangle: (0, 0) top-left, (0.5, 0.5) centre, (1, 1) bottom-right.</summary>
+    /// <summary>The alignment as fractions of the rectangle: (0, 0) top-left, (0.5, 0.5) centre, (1, 1)
+    /// bottom-right.</summary>
     public Vector2 AlignmentFraction => new((int)Alignment % 3 * 0.5f, (int)Alignment / 3 * 0.5f);
 
     /// <summary>Shows <paramref name="value"/> in decimal; builds the text only when the value changes, so a label

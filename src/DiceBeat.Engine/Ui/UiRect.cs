@@ -4,9 +4,10 @@ using DiceBeat.Engine.Core;
 namespace DiceBeat.Engine.Ui;
 
 /// <summary>
-/// Where a UI object sits, in reference units (<see cref="UiSystem.ReferenceWidth"/> × <see cref="UiSystem.ReferenceHeight"/>),
-/// relative to the nearest parent that has a <see cref="UiRect"/>, or to the whole canvas. Fractions run from (0, 0),
-/// the top-left corner, to (1, 1), the bottom-right: y grows downwards, as on the screen.
+/// Where a UI object sits, in reference units (<see cref="UiSystem.ReferenceWidth"/> ×
+/// <see cref="UiSystem.ReferenceHeight"/>), relative to the nearest parent that has a <see cref="UiRect"/>, or to the
+/// whole canvas. Fractions run from (0, 0), the top-left corner, to (1, 1), the bottom-right: y grows downwards, as on
+/// the screen.
 /// <para>The anchors mark two points of the parent; the rectangle spans the distance between them plus
 /// <see cref="Size"/> (so with both anchors at one point, <see cref="Size"/> is its size). Its <see cref="Pivot"/>
 /// (a fraction of itself) lies <see cref="AnchoredPosition"/> away from the point that the pivot picks between the

@@ -7,8 +7,9 @@ namespace DiceBeat.Engine.Ui;
 
 /// <summary>
 /// The scene's user interface: lays out the canvas on the screen, keeps the draw order and takes the pointer first.
-/// <para>The reference canvas (<see cref="ReferenceWidth"/> × <see cref="ReferenceHeight"/>) is fitted into the window,
-/// and the canvas then spans the whole window: a window wider than 9:16 gives a wider canvas, a taller one a taller.</para>
+/// <para>The reference canvas (<see cref="ReferenceWidth"/> × <see cref="ReferenceHeight"/>) is fitted into the
+/// window, and the canvas then spans the whole window: a window wider than 9:16 gives a wider canvas, a taller one a
+/// taller.</para>
 /// <para>Draw order: hierarchy order, depth first (a parent before its children, siblings in order), except that the
 /// subtree of a shown <see cref="UiModal"/> is drawn after everything else. The pointer goes the other way: the topmost
 /// graphic under it whose object has a control takes a press; a blocking panel swallows it; other graphics let it
@@ -30,7 +31,8 @@ public sealed class UiSystem(Scene scene)
     /// <summary>Window pixels per reference unit.</summary>
     public float CanvasScale => MathF.Min(WindowSize.X / ReferenceWidth, WindowSize.Y / ReferenceHeight);
 
-    /// <summary>The canvas in reference units; it spans the whole window. The side that limits the fit is exactly the reference's.</summary>
+    /// <summary>The canvas in reference units; it spans the whole window. The side that limits the fit is exactly the
+    /// reference's.</summary>
     public Vector2 CanvasSize
     {
         get
@@ -42,7 +44,8 @@ public sealed class UiSystem(Scene scene)
         }
     }
 
-    /// <summary>The live graphics, back to front. Rebuilt only after something was shown, hidden or moved in the hierarchy.</summary>
+    /// <summary>The live graphics, back to front. Rebuilt only after something was shown, hidden or moved in the
+    /// hierarchy.</summary>
     public ReadOnlySpan<UiGraphic> DrawOrder
     {
         get
@@ -70,7 +73,8 @@ public sealed class UiSystem(Scene scene)
     public PixelRect ScreenRect(UiRect rect)
     {
         var layout = Layout(rect);
-        return PixelRect.FromCorners(layout.Offset + (layout.Scale * layout.Min), layout.Offset + (layout.Scale * layout.Max));
+        return PixelRect.FromCorners(layout.Offset + (layout.Scale * layout.Min),
+            layout.Offset + (layout.Scale * layout.Max));
     }
 
     internal void MarkChanged() => _changed = true;
@@ -83,7 +87,8 @@ public sealed class UiSystem(Scene scene)
         }
     }
 
-    /// <summary>A press at <paramref name="pointer"/>: true when the UI takes it (a control, a blocking panel, or any press while a modal is shown).</summary>
+    /// <summary>A press at <paramref name="pointer"/>: true when the UI takes it (a control, a blocking panel, or any
+    /// press while a modal is shown).</summary>
     internal bool HandlePress(Vector2 pointer)
     {
         Refresh();
@@ -110,7 +115,8 @@ public sealed class UiSystem(Scene scene)
         return _modals.Count > 0;
     }
 
-    /// <summary>Every frame but those of a press the UI did not take: the held control is held on, released or cancelled.</summary>
+    /// <summary>Every frame but those of a press the UI did not take: the held control is held on, released or
+    /// cancelled.</summary>
     internal void HandleHeld(InputState input)
     {
         if (_held is null)

@@ -111,7 +111,8 @@ public sealed class CharacterController : Component
             }
             return;
         }
-        var ownSlot = new Vector3(Conventions.Round(position.X), DiceSpawner.BoardHeight, Conventions.Round(position.Z - 60f));
+        var ownSlot =
+            new Vector3(Conventions.Round(position.X), DiceSpawner.BoardHeight, Conventions.Round(position.Z - 60f));
         if (spawner.slotTaken.Contains(ownSlot))
         {
             diceUnder = DieAt(spawner, ownSlot);

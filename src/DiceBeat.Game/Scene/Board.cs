@@ -41,22 +41,29 @@ internal sealed class Board
     {
         var table = new GameObject("Board");
         table.Transform.LocalPosition = BoardCentre;
-        Parts.Mesh("Base", table.Transform, Shape.Cube, new Vector3(0f, -0.3f, 0f), new Vector3(7.8f, 0.4f, 7.8f), Palette.Frame);
+        Parts.Mesh("Base", table.Transform, Shape.Cube, new Vector3(0f, -0.3f, 0f), new Vector3(7.8f, 0.4f, 7.8f),
+            Palette.Frame);
         for (var x = -3; x <= 3; x++)
         {
             for (var z = -3; z <= 3; z++)
             {
-                Parts.Mesh($"Tile {x} {z}", table.Transform, Shape.Tile, new Vector3(x, -0.05f, z), new Vector3(0.94f, 0.1f, 0.94f), Palette.Tile);
+                Parts.Mesh($"Tile {x} {z}", table.Transform, Shape.Tile, new Vector3(x, -0.05f, z),
+                    new Vector3(0.94f, 0.1f, 0.94f), Palette.Tile);
             }
         }
-        Parts.Mesh("Frame Front", table.Transform, Shape.Cube, new Vector3(0f, -0.05f, -3.7f), new Vector3(7.8f, 0.3f, 0.4f), Palette.Frame);
-        Parts.Mesh("Frame Back", table.Transform, Shape.Cube, new Vector3(0f, -0.05f, 3.7f), new Vector3(7.8f, 0.3f, 0.4f), Palette.Frame);
-        Parts.Mesh("Frame Left", table.Transform, Shape.Cube, new Vector3(-3.7f, -0.05f, 0f), new Vector3(0.4f, 0.3f, 7f), Palette.Frame);
-        Parts.Mesh("Frame Right", table.Transform, Shape.Cube, new Vector3(3.7f, -0.05f, 0f), new Vector3(0.4f, 0.3f, 7f), Palette.Frame);
+        Parts.Mesh("Frame Front", table.Transform, Shape.Cube, new Vector3(0f, -0.05f, -3.7f),
+            new Vector3(7.8f, 0.3f, 0.4f), Palette.Frame);
+        Parts.Mesh("Frame Back", table.Transform, Shape.Cube, new Vector3(0f, -0.05f, 3.7f),
+            new Vector3(7.8f, 0.3f, 0.4f), Palette.Frame);
+        Parts.Mesh("Frame Left", table.Transform, Shape.Cube, new Vector3(-3.7f, -0.05f, 0f),
+            new Vector3(0.4f, 0.3f, 7f), Palette.Frame);
+        Parts.Mesh("Frame Right", table.Transform, Shape.Cube, new Vector3(3.7f, -0.05f, 0f),
+            new Vector3(0.4f, 0.3f, 7f), Palette.Frame);
         scene.Add(table);
 
         var wall = Parts.Empty("Wall", null, BoardCentre);
-        Parts.Mesh("Wall Face", wall.Transform, Shape.Cube, new Vector3(0f, 1f, 4.1f), new Vector3(7.8f, 2f, 0.2f), Palette.Wall);
+        Parts.Mesh("Wall Face", wall.Transform, Shape.Cube, new Vector3(0f, 1f, 4.1f), new Vector3(7.8f, 2f, 0.2f),
+            Palette.Wall);
         scene.Add(wall);
 
         var marker = Parts.Empty("Wall Marker", null, new Vector3(0f, 0f, 59f));
@@ -76,7 +83,8 @@ internal sealed class Board
         var anchor = holder.AddComponent<ScreenAnchor>();
         anchor.viewportPoint = new Vector2(0.5f, 0.14f);
         anchor.depth = 9f;
-        var diceInfoPanel = Parts.Hidden(Parts.Mesh("Dice Info Panel", holder.Transform, Shape.Die, Vector3.Zero, new Vector3(0.6f), Vector4.One));
+        var diceInfoPanel = Parts.Hidden(Parts.Mesh("Dice Info Panel", holder.Transform, Shape.Die, Vector3.Zero,
+            new Vector3(0.6f), Vector4.One));
         scene.Add(holder);
         return new Board(wall, diceInfoPanel, dice);
     }

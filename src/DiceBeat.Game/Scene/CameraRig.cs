@@ -50,7 +50,8 @@ internal sealed class CameraRig
         return new CameraRig(camera, side, top, character);
     }
 
-    /// <summary>A placement at <paramref name="position"/> looking along +z, pitched down by <paramref name="pitch"/> degrees.</summary>
+    /// <summary>A placement at <paramref name="position"/> looking along +z, pitched down by <paramref name="pitch"/>
+    /// degrees.</summary>
     private static Transform Placement(string name, GameObject parent, Vector3 position, float pitch)
     {
         var placement = Parts.Empty(name, parent.Transform, position);

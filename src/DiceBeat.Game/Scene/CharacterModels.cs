@@ -57,7 +57,8 @@ internal sealed class CharacterModels
         models.Add(scene, boxer, special: true);
 
         var driller = Blob("BlobDrillMan", new Vector4(0.35f, 0.70f, 0.40f, 1f));
-        Parts.Mesh("Drill", driller.Transform.Find("Model")!, Shape.Cone, new Vector3(0f, 0.45f, 0.4f), new Vector3(0.2f, 0.2f, 0.35f), Steel)
+        Parts.Mesh("Drill", driller.Transform.Find("Model")!, Shape.Cone, new Vector3(0f, 0.45f, 0.4f),
+            new Vector3(0.2f, 0.2f, 0.35f), Steel)
             .Transform.LocalRotation = Conventions.Euler(90f, 0f, 0f);
         models.DrillTriggers1 = Volume(driller, "DrillTriggers1", "BombTrigger", Vector3.UnitZ);
         models.DrillTriggers1.AddComponent<BombTrigger>();
@@ -65,9 +66,11 @@ internal sealed class CharacterModels
         models.Add(scene, driller, special: true);
 
         var sawyer = Blob("BlobSawMan", new Vector4(0.55f, 0.45f, 0.85f, 1f));
-        Parts.Mesh("Saw Left", sawyer.Transform.Find("Model")!, Shape.Cylinder, new Vector3(-0.38f, 0.4f, 0f), new Vector3(0.35f, 0.04f, 0.35f), Steel)
+        Parts.Mesh("Saw Left", sawyer.Transform.Find("Model")!, Shape.Cylinder, new Vector3(-0.38f, 0.4f, 0f),
+            new Vector3(0.35f, 0.04f, 0.35f), Steel)
             .Transform.LocalRotation = Conventions.Euler(0f, 0f, 90f);
-        Parts.Mesh("Saw Right", sawyer.Transform.Find("Model")!, Shape.Cylinder, new Vector3(0.38f, 0.4f, 0f), new Vector3(0.35f, 0.04f, 0.35f), Steel)
+        Parts.Mesh("Saw Right", sawyer.Transform.Find("Model")!, Shape.Cylinder, new Vector3(0.38f, 0.4f, 0f),
+            new Vector3(0.35f, 0.04f, 0.35f), Steel)
             .Transform.LocalRotation = Conventions.Euler(0f, 0f, 90f);
         models.SawTriggerLeft = Volume(sawyer, "SawTriggerLeft", "BombTrigger", -Vector3.UnitX);
         models.SawTriggerRight = Volume(sawyer, "SawTriggerRight", "BombTrigger", Vector3.UnitX);
@@ -128,8 +131,10 @@ internal sealed class CharacterModels
     {
         var walker = Walker(name, out var model);
         Parts.Mesh("Body", model, Shape.Capsule, new Vector3(0f, 0.38f, 0f), new Vector3(0.45f, 0.76f, 0.45f), Dark);
-        Parts.Mesh("Band", model, Shape.Cube, new Vector3(0f, 0.6f, 0f), new Vector3(0.47f, 0.08f, 0.47f), new Vector4(0.85f, 0.15f, 0.2f, 1f));
-        Parts.Mesh("Eyes", model, Shape.Cube, new Vector3(0f, 0.52f, 0.21f), new Vector3(0.28f, 0.06f, 0.06f), Vector4.One);
+        Parts.Mesh("Band", model, Shape.Cube, new Vector3(0f, 0.6f, 0f), new Vector3(0.47f, 0.08f, 0.47f),
+            new Vector4(0.85f, 0.15f, 0.2f, 1f));
+        Parts.Mesh("Eyes", model, Shape.Cube, new Vector3(0f, 0.52f, 0.21f), new Vector3(0.28f, 0.06f, 0.06f),
+            Vector4.One);
         return walker;
     }
 
@@ -137,7 +142,8 @@ internal sealed class CharacterModels
     {
         var walker = Walker(name, out var model);
         var red = new Vector4(0.85f, 0.2f, 0.2f, 1f);
-        Parts.Mesh("Body", model, Shape.Capsule, new Vector3(0f, 0.38f, 0f), new Vector3(0.48f, 0.76f, 0.44f), new Vector4(0.95f, 0.8f, 0.6f, 1f));
+        Parts.Mesh("Body", model, Shape.Capsule, new Vector3(0f, 0.38f, 0f), new Vector3(0.48f, 0.76f, 0.44f),
+            new Vector4(0.95f, 0.8f, 0.6f, 1f));
         Parts.Mesh("Glove Left", model, Shape.Sphere, new Vector3(-0.22f, 0.42f, 0.24f), new Vector3(0.2f), red);
         Parts.Mesh("Glove Right", model, Shape.Sphere, new Vector3(0.22f, 0.42f, 0.24f), new Vector3(0.2f), red);
         Eyes(model, 0.6f, 0.21f);
@@ -147,10 +153,12 @@ internal sealed class CharacterModels
     private static void Eyes(Transform model, float height, float depth) =>
         Parts.Mesh("Eyes", model, Shape.Cube, new Vector3(0f, height, depth), new Vector3(0.3f, 0.07f, 0.07f), Dark);
 
-    /// <summary>A hidden trigger volume one cell away along <paramref name="side"/> of the character's own axes.</summary>
+    /// <summary>A hidden trigger volume one cell away along <paramref name="side"/> of the character's own
+    /// axes.</summary>
     private static GameObject Volume(GameObject walker, string name, string tag, Vector3 side)
     {
-        var volume = Parts.Mesh(name, walker.Transform, Shape.Sphere, side + new Vector3(0f, -0.1f, 0f), VolumeSize, Blast);
+        var volume =
+            Parts.Mesh(name, walker.Transform, Shape.Sphere, side + new Vector3(0f, -0.1f, 0f), VolumeSize, Blast);
         volume.Tag = tag;
         volume.AddComponent<BoxCollider>().IsTrigger = true;
         volume.SetActive(false);

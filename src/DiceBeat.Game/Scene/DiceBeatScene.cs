@@ -89,7 +89,8 @@ public static class DiceBeatScene
             powerUps.enableTimerPowerUpBtn = Parts.Hidden(new GameObject("Buy Stop-timers"));
             powerUps.selectPowerUpPanel = Parts.Hidden(new GameObject("Power-up Buttons"));
             foreach (var part in (GameObject[])[.. powerUps.powerUps, powerUps.rocketPowerUp, powerUps.rocketPowerUpBtn,
-                         powerUps.timerPowerUpBtn, powerUps.enableRocketPowerUpBtn, powerUps.enableTimerPowerUpBtn, powerUps.selectPowerUpPanel])
+                         powerUps.timerPowerUpBtn, powerUps.enableRocketPowerUpBtn, powerUps.enableTimerPowerUpBtn,
+                             powerUps.selectPowerUpPanel])
             {
                 part.Transform.SetParent(powerUps.Transform);
             }
@@ -99,7 +100,8 @@ public static class DiceBeatScene
         Manager<GameManager>(scene, session => session.playerPrefab = templates[0]);
         Manager<RoundIntro>(scene, intro => intro.label = screen.Intro);
         scene.Add(OnlineLeaderboard.Build(launch.Settings, launch.ProgressFolder));
-        scene.Add(ConnectivityNotice.Build(launch.Settings?.GetString(NetworkCheck.ProbeAddressSetting, NetworkCheck.DefaultProbeAddress) ?? ""));
+        scene.Add(ConnectivityNotice.Build(launch.Settings?.GetString(NetworkCheck.ProbeAddressSetting,
+            NetworkCheck.DefaultProbeAddress) ?? ""));
     }
 
     private static void WireGameScript(GameScript game, CameraRig cameras, Board board, PlayScreen screen)

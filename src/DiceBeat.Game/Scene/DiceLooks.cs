@@ -28,13 +28,15 @@ internal static class DiceLooks
             beat.rocketSmokeEffect.Transform.SetParent(beat.rocketExplosionEffect.Transform);
             beat.rocketSmokeEffect.Transform.LocalPosition = Vector3.Zero;
             beat.rocketSmokeEffect.SetActive(true);
-            Burst(beat.rocketSmokeEffect, Vector4.One, count: 10, seconds: 0.9f, spread: 0.7f, size: 0.35f).HideWhenDone = false;
+            Burst(beat.rocketSmokeEffect, Vector4.One, count: 10, seconds: 0.9f, spread: 0.7f,
+                size: 0.35f).HideWhenDone = false;
             Burst(beat.diceSmokeEffect, ComboSmoke, count: 8, seconds: 0.6f, spread: 0.6f, size: 0.3f);
             Burst(beat.diceSpawnEffect, Vector4.One, count: 10, seconds: 0.5f, spread: 0.8f, size: 0.15f);
         }
     }
 
-    private static ParticleSystem Burst(GameObject effect, Vector4 color, int count, float seconds, float spread, float size)
+    private static ParticleSystem Burst(GameObject effect, Vector4 color, int count, float seconds, float spread,
+        float size)
     {
         var particles = effect.AddComponent<ParticleSystem>();
         particles.StartColor = color;

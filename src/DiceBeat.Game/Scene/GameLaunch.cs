@@ -8,4 +8,5 @@ namespace DiceBeat.Game.Content;
 /// <see cref="Settings"/> give the connectivity probe's address and the event log's endpoint and access code
 /// (without them nothing is asked of the network); the event log is kept in <see cref="ProgressFolder"/> (no file
 /// without one).</summary>
-public sealed record GameLaunch(int? Mode = null, IGameServices? GameServices = null, SettingsFile? Settings = null, string? ProgressFolder = null);
+public sealed record GameLaunch(int? Mode = null, IGameServices? GameServices = null, SettingsFile? Settings = null,
+    string? ProgressFolder = null);

@@ -8,10 +8,10 @@ namespace DiceBeat.Game.Content;
 
 /// <summary>
 /// The rocket and its four launch pads. The pads sit in the set of pads that the rocket power-up shows, one beside
-/// the middle of each side of the board (the back one on the wall); a press on one fires the rocket from there across the board along the
-/// middle row or column. The rocket flies at the height of the dice's centres: its root carries the body and a glow
-/// that the cameras see, its first child the oriented model with the trigger volume (tag "Rocket") that takes the
-/// dice it touches off the board.
+/// the middle of each side of the board (the back one on the wall); a press on one fires the rocket from there across
+/// the board along the middle row or column. The rocket flies at the height of the dice's centres: its root carries the
+/// body and a glow that the cameras see, its first child the oriented model with the trigger volume (tag "Rocket") that
+/// takes the dice it touches off the board.
 /// </summary>
 internal static class Hazards
 {
@@ -37,7 +37,8 @@ internal static class Hazards
 
     private static GameObject Rocket()
     {
-        var rocket = Parts.Mesh("Rocket", null, Shape.Sphere, BoardCentre + new Vector3(0f, 0.5f, 0f), new Vector3(GlowSize), GlowColor);
+        var rocket = Parts.Mesh("Rocket", null, Shape.Sphere, BoardCentre + new Vector3(0f, 0.5f, 0f),
+            new Vector3(GlowSize), GlowColor);
         var body = rocket.AddComponent<Rigidbody>();
         body.Mass = Mass;
         rocket.AddComponent<RocketTrigger>();
@@ -51,16 +52,19 @@ internal static class Hazards
         volume.IsTrigger = true;
         Parts.Mesh("Hull", model.Transform, Shape.Cylinder, Vector3.Zero, new Vector3(0.3f, 0.5f, 0.3f), RocketColor)
             .Transform.LocalRotation = Conventions.Euler(90f, 0f, 0f);
-        Parts.Mesh("Nose", model.Transform, Shape.Cone, new Vector3(0f, 0f, 0.5f), new Vector3(0.3f, 0.3f, 0.3f), NoseColor)
+        Parts.Mesh("Nose", model.Transform, Shape.Cone, new Vector3(0f, 0f, 0.5f), new Vector3(0.3f, 0.3f, 0.3f),
+            NoseColor)
             .Transform.LocalRotation = Conventions.Euler(90f, 0f, 0f);
         model.SetActive(false);
         rocket.SetActive(false);
         return rocket;
     }
 
-    private static void Pad(GameObject pads, string name, Vector3 offset, Vector3 direction, float yaw, GameObject rocket)
+    private static void Pad(GameObject pads, string name, Vector3 offset, Vector3 direction, float yaw,
+        GameObject rocket)
     {
-        var pad = Parts.Mesh(name, pads.Transform, Shape.Cylinder, BoardCentre + offset, new Vector3(0.8f, 0.15f, 0.8f), PadColor);
+        var pad = Parts.Mesh(name, pads.Transform, Shape.Cylinder, BoardCentre + offset, new Vector3(0.8f, 0.15f, 0.8f),
+            PadColor);
         pad.AddComponent<BoxCollider>();
         var spawner = pad.AddComponent<RocketSpawner>();
         spawner.direction = direction;

@@ -14,7 +14,8 @@ internal static class Parts
         return gameObject;
     }
 
-    public static GameObject Mesh(string name, Transform? parent, Shape shape, Vector3 localPosition, Vector3 localScale, Vector4 color)
+    public static GameObject Mesh(string name, Transform? parent, Shape shape, Vector3 localPosition,
+        Vector3 localScale, Vector4 color)
     {
         var gameObject = Empty(name, parent, localPosition);
         gameObject.Transform.LocalScale = localScale;

@@ -27,7 +27,8 @@ internal static class PlayerTemplates
         var root = Parts.Empty(name, null, Rest);
         var character = root.AddComponent<Character>();
         character.characterSequenceNumber = sequenceNumber;
-        character.thisCharacter = Parts.Mesh("Model", root.Transform, Shape.Capsule, new Vector3(0f, 0.4f, 0f), new Vector3(0.5f, 0.8f, 0.5f), Vector4.One);
+        character.thisCharacter = Parts.Mesh("Model", root.Transform, Shape.Capsule, new Vector3(0f, 0.4f, 0f),
+            new Vector3(0.5f, 0.8f, 0.5f), Vector4.One);
         var driver = new GameObject("Player Controller", root.Transform);
         driver.AddComponent<PlayerController>();
         driver.AddComponent<RigidPlayerController>();

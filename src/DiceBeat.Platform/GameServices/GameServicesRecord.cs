@@ -1,6 +1,7 @@
 namespace DiceBeat.Platform.GameServices;
 
-/// <summary>What the game services keep for the player: the best score per leaderboard and the unlocked achievements.</summary>
+/// <summary>What the game services keep for the player: the best score per leaderboard and the unlocked
+/// achievements.</summary>
 public sealed class GameServicesRecord
 {
     public Dictionary<string, long> BestScores { get; set; } = [];
@@ -29,7 +30,8 @@ public sealed class GameServicesRecord
         return true;
     }
 
-    /// <summary>The record with the empty places a hand-edited file may leave (null lists, null names) filled or dropped.</summary>
+    /// <summary>The record with the empty places a hand-edited file may leave (null lists, null names) filled or
+    /// dropped.</summary>
     public GameServicesRecord WithoutGaps()
     {
         BestScores ??= [];

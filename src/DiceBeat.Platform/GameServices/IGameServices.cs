@@ -16,12 +16,14 @@ public interface IGameServices
     /// <summary>Reports a score to the named leaderboard; fire and forget.</summary>
     void ReportScore(long score, string leaderboardName);
 
-    /// <summary>Asks for the signed-in player's score on the named leaderboard; the answer is null when there is none.</summary>
+    /// <summary>Asks for the signed-in player's score on the named leaderboard; the answer is null when there is
+    /// none.</summary>
     void LoadLocalUserScore(string leaderboardName, Action<long?> answer);
 
     void UnlockAchievement(string achievementName);
 
-    /// <summary>The player's best score on the named leaderboard, for the leaderboard screen; null when there is none.</summary>
+    /// <summary>The player's best score on the named leaderboard, for the leaderboard screen; null when there is
+    /// none.</summary>
     long? BestScore(string leaderboardName);
 
     bool IsUnlocked(string achievementName);

@@ -20,7 +20,8 @@ public sealed class HttpProbe
     public HttpProbe(TimeSpan limit)
     {
         _limit = limit;
-        _client = new HttpClient(new SocketsHttpHandler { ConnectTimeout = limit }) { Timeout = Timeout.InfiniteTimeSpan };
+        _client =
+            new HttpClient(new SocketsHttpHandler { ConnectTimeout = limit }) { Timeout = Timeout.InfiniteTimeSpan };
     }
 
     /// <summary>The probe with <see cref="DefaultLimit"/>, shared by the whole program.</summary>
@@ -34,20 +35,23 @@ public sealed class HttpProbe
         using var limit = new CancellationTokenSource(_limit);
         try
         {
-            using var response = await _client.GetAsync(resource, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            using var response = await _client.GetAsync(resource, HttpCompletionOption.ResponseHeadersRead,
+                limit.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             if (status is < 200 or >= 299)
             {
                 return "";
             }
-            using var reader = new StreamReader(await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false));
+            using var reader =
+                new StreamReader(await response.Content.ReadAsStreamAsync(limit.Token).ConfigureAwait(false));
             var buffer = new char[ReadLength];
             _ = await reader.ReadAsync(buffer, limit.Token).ConfigureAwait(false);
             return new string(buffer);
         }
         catch (Exception)
         {
-            // Whatever went wrong (no network, no name, refused, cut off, too slow, not an address) means "not connected".
+            // Whatever went wrong (no network, no name, refused, cut off, too slow, not an address) means "not
+            // connected".
             return "";
         }
     }

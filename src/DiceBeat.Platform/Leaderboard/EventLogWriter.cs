@@ -16,8 +16,10 @@ internal sealed class EventLogWriter : IDisposable
     private static readonly TimeSpan DrainLimit = TimeSpan.FromSeconds(1);
     private static readonly HttpClient UploadClient = new() { Timeout = UploadLimit };
 
-    private readonly Channel<EventLogEntry> _entries = Channel.CreateUnbounded<EventLogEntry>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly Channel<byte[]> _uploads = Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true, SingleWriter = true });
+    private readonly Channel<EventLogEntry> _entries =
+        Channel.CreateUnbounded<EventLogEntry>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Channel<byte[]> _uploads =
+        Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true, SingleWriter = true });
     private readonly ConcurrentQueue<string> _notes = new();
     private readonly CancellationTokenSource _stop = new();
     private readonly string? _path;
@@ -43,7 +45,8 @@ internal sealed class EventLogWriter : IDisposable
     /// <summary>The next line for the game log, if any.</summary>
     public bool TryTakeNote(out string line) => _notes.TryDequeue(out line!);
 
-    /// <summary>Writes what is still queued to the file (waiting at most a second), and drops uploads under way.</summary>
+    /// <summary>Writes what is still queued to the file (waiting at most a second), and drops uploads under
+    /// way.</summary>
     public void Dispose()
     {
         _entries.Writer.TryComplete();
@@ -57,7 +60,8 @@ internal sealed class EventLogWriter : IDisposable
         {
             return null;
         }
-        if (!Uri.TryCreate(endpoint, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!Uri.TryCreate(endpoint, UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Note("Event log: the endpoint is not an http or https address; records are kept on this device only");
             return null;
@@ -100,7 +104,8 @@ internal sealed class EventLogWriter : IDisposable
             line[^1] = (byte)'\n';
             file.Write(line);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        catch (Exception e)
+            when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             if (!_toldCannotWrite)
             {
@@ -129,7 +134,8 @@ internal sealed class EventLogWriter : IDisposable
     {
         try
         {
-            using var request = new HttpRequestMessage(HttpMethod.Post, _endpoint) { Content = new ByteArrayContent(json) };
+            using var request =
+                new HttpRequestMessage(HttpMethod.Post, _endpoint) { Content = new ByteArrayContent(json) };
             request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
             if (_accessCode is not null)
             {
@@ -147,7 +153,8 @@ internal sealed class EventLogWriter : IDisposable
         catch (Exception e)
         {
             // Only the kind of failure: an exception's message may carry the address or a header.
-            var reason = e is TaskCanceledException ? $"no answer within {UploadLimit.TotalSeconds:0} s" : e.GetType().Name;
+            var reason = e is TaskCanceledException ? $"no answer within {UploadLimit.TotalSeconds:0} s"
+                : e.GetType().Name;
             Note($"Event log: a record was not uploaded ({reason})");
         }
     }

@@ -31,8 +31,8 @@ public sealed class OnlineLeaderboard : Component
     public string? AccessCode { get; set; }
 
     /// <summary>A detached "OnlineLeaderboard" object set up from the settings <see cref="EndpointSetting"/> and
-    /// <see cref="AccessCodeSetting"/> (no posts without settings), keeping its file in <paramref name="progressFolder"/>
-    /// (no file when null).</summary>
+    /// <see cref="AccessCodeSetting"/> (no posts without settings), keeping its file in
+    /// <paramref name="progressFolder"/> (no file when null).</summary>
     public static GameObject Build(SettingsFile? settings, string? progressFolder)
     {
         var root = new GameObject("OnlineLeaderboard");

@@ -30,12 +30,15 @@ public sealed class TweenRunner : Component
         }
     }
 
-    /// <summary>Moves <paramref name="target"/> to the world <paramref name="position"/> over <paramref name="seconds"/>
-    /// of game time, then calls <paramref name="onComplete"/>. Uses the scene's runner, making one when there is none.</summary>
+    /// <summary>Moves <paramref name="target"/> to the world <paramref name="position"/> over
+    /// <paramref name="seconds"/> of game time, then calls <paramref name="onComplete"/>. Uses the scene's runner,
+    /// making one when there is none.</summary>
     public static void Move(Transform target, Vector3 position, float seconds, Action? onComplete)
     {
-        var scene = target.GameObject.Scene ?? throw new InvalidOperationException($"{target.GameObject.Name} is not in a scene");
-        var runner = scene.FindComponent<TweenRunner>() ?? scene.Add(new GameObject("Tweens")).AddComponent<TweenRunner>();
+        var scene = target.GameObject.Scene
+            ?? throw new InvalidOperationException($"{target.GameObject.Name} is not in a scene");
+        var runner = scene.FindComponent<TweenRunner>()
+            ?? scene.Add(new GameObject("Tweens")).AddComponent<TweenRunner>();
         runner.Begin(target, position, seconds, onComplete);
     }
 
@@ -90,7 +93,8 @@ public sealed class TweenRunner : Component
             }
             tween.Elapsed += time.DeltaTime;
             var done = tween.Elapsed + DueTolerance >= tween.Duration;
-            tween.Target.Position = done ? tween.To : Vector3.Lerp(tween.From, tween.To, EaseOut(tween.Elapsed / tween.Duration));
+            tween.Target.Position = done ? tween.To
+                : Vector3.Lerp(tween.From, tween.To, EaseOut(tween.Elapsed / tween.Duration));
             if (!done)
             {
                 _tweens[i] = tween;

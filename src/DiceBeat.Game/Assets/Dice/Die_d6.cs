@@ -1,6 +1,7 @@
 using System.Numerics;
 
-/// <summary>The face reader of a six-sided die: opposite faces add up to 7, and face 5 is up when the die is unturned.</summary>
+/// <summary>The face reader of a six-sided die: opposite faces add up to 7, and face 5 is up when the die is
+/// unturned.</summary>
 public sealed class Die_d6 : Die
 {
     private static readonly Vector3[] Faces =

@@ -1,7 +1,8 @@
 using System.Numerics;
 using DiceBeat.Engine.Core;
 
-/// <summary>The background colours, painted on the main camera when the round driver asks. The newest instance wins.</summary>
+/// <summary>The background colours, painted on the main camera when the round driver asks. The newest instance
+/// wins.</summary>
 public sealed class BackgroundManager : Component
 {
     /// <summary>Background colours; entries 0 and 1 are used.</summary>

@@ -18,12 +18,15 @@ public static class EventRecord
     /// <summary>prefix + mode + "_" + timestamp ("SPC", "ESPC", "DSPC").</summary>
     public static void PostWithModeAndSeparator(string prefix, int gameMode) => Post(prefix, Mode(gameMode) + "_");
 
-    /// <summary>The record's name: <paramref name="head"/> (prefix, mode and separator) and the twelve digits of the time.</summary>
-    public static string Name(string head, DateTimeOffset localTime) => head + localTime.ToString("yyMMddHHmmss", CultureInfo.InvariantCulture);
+    /// <summary>The record's name: <paramref name="head"/> (prefix, mode and separator) and the twelve digits of the
+    /// time.</summary>
+    public static string Name(string head, DateTimeOffset localTime) =>
+        head + localTime.ToString("yyMMddHHmmss", CultureInfo.InvariantCulture);
 
     /// <summary>The record's score: the time "ddHHmmss" parsed, so a leading zero of the day is dropped.</summary>
     public static int Score(DateTimeOffset localTime) =>
-        int.Parse(localTime.ToString("ddHHmmss", CultureInfo.InvariantCulture), NumberStyles.None, CultureInfo.InvariantCulture);
+        int.Parse(localTime.ToString("ddHHmmss", CultureInfo.InvariantCulture), NumberStyles.None,
+            CultureInfo.InvariantCulture);
 
     private static string Mode(int gameMode) => gameMode.ToString(CultureInfo.InvariantCulture);
 

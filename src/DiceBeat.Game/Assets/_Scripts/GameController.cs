@@ -1,7 +1,8 @@
 using System.Numerics;
 using DiceBeat.Engine.Core;
 
-/// <summary>Returns the board to its resting layout between rounds. First instance wins and survives scene reloads.</summary>
+/// <summary>Returns the board to its resting layout between rounds. First instance wins and survives scene
+/// reloads.</summary>
 public sealed class GameController : Component
 {
     private static readonly Vector3 WallPosition = new(0f, 0f, 60f);

@@ -136,7 +136,8 @@ public sealed class GameScript : Component
 
     protected override void Start() => gameMode = 2;
 
-    /// <summary>Steps the mode 2 → 3 → 0 → 1 → 2 and relabels the screens; the camera goes to the side view.</summary>
+    /// <summary>Steps the mode 2 → 3 → 0 → 1 → 2 and relabels the screens; the camera goes to the side
+    /// view.</summary>
     public void SwitchMode()
     {
         gameMode = gameMode == 3 ? 0 : gameMode + 1;
@@ -156,7 +157,8 @@ public sealed class GameScript : Component
         }
     }
 
-    /// <summary>Toggles the main camera between the side view and the top view; from anywhere else it goes to the side view.</summary>
+    /// <summary>Toggles the main camera between the side view and the top view; from anywhere else it goes to the side
+    /// view.</summary>
     public void SwitchView()
     {
         var camera = Scene.MainCamera!.Transform;

@@ -47,7 +47,8 @@ internal static class BackgroundMusic
         }
         foreach (var (at, note, length) in Melody)
         {
-            Tone(music, at * Beat, (length * Beat) + 0.15f, Pitch(note), Pitch(note), 0.22f, 0.005f, 0.35f, 1f, 0.25f, 0.06f);
+            Tone(music, at * Beat, (length * Beat) + 0.15f, Pitch(note), Pitch(note), 0.22f, 0.005f, 0.35f, 1f, 0.25f,
+                0.06f);
         }
         return music;
     }
@@ -71,7 +72,8 @@ internal static class BackgroundMusic
             }
             for (var beat = 0; beat < BeatsPerBar; beat++)
             {
-                Noise(part, at + ((beat + 0.5f) * Beat), 0.06f, 9000f, 5000f, 0.05f, 0.002f, 0.02f, (uint)((i * BeatsPerBar) + beat + 1));
+                Noise(part, at + ((beat + 0.5f) * Beat), 0.06f, 9000f, 5000f, 0.05f, 0.002f, 0.02f,
+                    (uint)((i * BeatsPerBar) + beat + 1));
             }
         }
         return part;

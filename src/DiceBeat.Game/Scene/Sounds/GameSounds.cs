@@ -28,7 +28,8 @@ public sealed class GameSounds
         Jump = Clip("jump", MakeJump(), SoftPeak);
         Score = Clip("score", MakeScore(), EffectPeak);
         Background = Clip("background", BackgroundMusic.Make(), BackgroundMusic.Peak);
-        All = [GameOver, DiceRoll, DiceExplode, SpawnSound, Button, Coin, Tick, Rewarded, Unlock, Jump, Score, Background];
+        All = [GameOver, DiceRoll, DiceExplode, SpawnSound, Button, Coin, Tick, Rewarded, Unlock, Jump, Score,
+            Background];
     }
 
     public static GameSounds Shared => SharedSounds.Value;
@@ -61,7 +62,8 @@ public sealed class GameSounds
     /// <summary>The effects, then the music.</summary>
     public IReadOnlyList<AudioClip> All { get; }
 
-    private static AudioClip Clip(string name, float[] samples, float peak) => new(name, Normalise(samples, peak), SampleRate);
+    private static AudioClip Clip(string name, float[] samples, float peak) =>
+        new(name, Normalise(samples, peak), SampleRate);
 
     // Three falling notes of C minor and a low C that hums out.
     private static float[] MakeGameOver()
@@ -135,7 +137,8 @@ public sealed class GameSounds
         int[] notes = [72, 76, 79, 84];
         for (var i = 0; i < notes.Length; i++)
         {
-            Tone(s, i * 0.08f, 0.9f - (i * 0.08f), Pitch(notes[i]), Pitch(notes[i]), 0.6f, 0.003f, 0.22f, 1f, 0.3f, 0.1f);
+            Tone(s, i * 0.08f, 0.9f - (i * 0.08f), Pitch(notes[i]), Pitch(notes[i]), 0.6f, 0.003f, 0.22f, 1f, 0.3f,
+                0.1f);
         }
         Tone(s, 0.32f, 0.5f, Pitch(100), Pitch(100), 0.2f, 0.003f, 0.12f, 1f);
         return s;

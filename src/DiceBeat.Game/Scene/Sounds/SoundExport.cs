@@ -2,10 +2,12 @@ using DiceBeat.Engine.Audio;
 
 namespace DiceBeat.Game.Content.Sounds;
 
-/// <summary>Writes the game's sounds as WAV files, one per clip, so that they can be heard and measured outside the game.</summary>
+/// <summary>Writes the game's sounds as WAV files, one per clip, so that they can be heard and measured outside the
+/// game.</summary>
 public static class SoundExport
 {
-    /// <summary>Writes "name.wav" for every effect and the music into <paramref name="folder"/> (made when missing); returns the files written.</summary>
+    /// <summary>Writes "name.wav" for every effect and the music into <paramref name="folder"/> (made when missing);
+    /// returns the files written.</summary>
     public static IReadOnlyList<string> WriteAll(string folder)
     {
         Directory.CreateDirectory(folder);

@@ -4,7 +4,8 @@ using Tumbleway;
 
 namespace DiceBeat.Game.Content.Sounds;
 
-/// <summary>Builds the sound manager's object: the manager with every sound, and its three sources as children.</summary>
+/// <summary>Builds the sound manager's object: the manager with every sound, and its three sources as
+/// children.</summary>
 public static class SoundSetup
 {
     /// <summary>The music sits under the effects.</summary>

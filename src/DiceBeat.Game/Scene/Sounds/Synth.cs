@@ -11,7 +11,8 @@ internal static class Synth
 
     private const float Tau = MathF.PI * 2f;
 
-    /// <summary>The fade at both ends of every note: long enough to hide the edge, short enough to keep a knock sharp.</summary>
+    /// <summary>The fade at both ends of every note: long enough to hide the edge, short enough to keep a knock
+    /// sharp.</summary>
     private const float EdgeSeconds = 0.004f;
 
     /// <summary>The pitch of a note numbered as on a keyboard: 69 is the A at 440 Hz, 60 middle C.</summary>
@@ -23,7 +24,8 @@ internal static class Synth
     /// <paramref name="harmonics"/>[k − 1]; the pitch glides exponentially from <paramref name="fromHz"/> to
     /// <paramref name="toHz"/>; the level rises over <paramref name="attack"/> and decays from the start with the
     /// time constant <paramref name="decay"/>.</summary>
-    public static void Tone(float[] into, float at, float seconds, float fromHz, float toHz, float level, float attack, float decay, params ReadOnlySpan<float> harmonics)
+    public static void Tone(float[] into, float at, float seconds, float fromHz, float toHz, float level, float attack,
+        float decay, params ReadOnlySpan<float> harmonics)
     {
         var start = (int)(at * SampleRate);
         var count = Math.Min((int)(seconds * SampleRate), into.Length - start);
@@ -47,8 +49,10 @@ internal static class Synth
         }
     }
 
-    /// <summary>Adds noise through a low-pass filter whose corner glides from <paramref name="fromHz"/> to <paramref name="toHz"/>.</summary>
-    public static void Noise(float[] into, float at, float seconds, float fromHz, float toHz, float level, float attack, float decay, uint seed)
+    /// <summary>Adds noise through a low-pass filter whose corner glides from <paramref name="fromHz"/> to
+    /// <paramref name="toHz"/>.</summary>
+    public static void Noise(float[] into, float at, float seconds, float fromHz, float toHz, float level, float attack,
+        float decay, uint seed)
     {
         var start = (int)(at * SampleRate);
         var count = Math.Min((int)(seconds * SampleRate), into.Length - start);
@@ -90,7 +94,8 @@ internal static class Synth
         return samples;
     }
 
-    /// <summary>The sum of harmonics[k] × sin((k + 1) × phase) from the phase's sine and cosine, by the angle-sum recurrence.</summary>
+    /// <summary>The sum of harmonics[k] × sin((k + 1) × phase) from the phase's sine and cosine, by the angle-sum
+    /// recurrence.</summary>
     private static float Partials(float sine, float cosine, ReadOnlySpan<float> harmonics)
     {
         var twiceCosine = 2f * cosine;
@@ -105,10 +110,12 @@ internal static class Synth
         return sum;
     }
 
-    /// <summary>The level's factor per sample for an exponential decay with the time constant <paramref name="seconds"/>.</summary>
+    /// <summary>The level's factor per sample for an exponential decay with the time constant
+    /// <paramref name="seconds"/>.</summary>
     private static float Decay(float seconds) => MathF.Exp(-1f / (seconds * SampleRate));
 
-    /// <summary>The rise over the attack and the fall over the last few milliseconds: 0 at both ends of the note.</summary>
+    /// <summary>The rise over the attack and the fall over the last few milliseconds: 0 at both ends of the
+    /// note.</summary>
     private static float Edges(int i, int count, float attack)
     {
         const float fallSamples = EdgeSeconds * SampleRate;

@@ -21,7 +21,8 @@ public sealed class BeatDice : Component
     private const float RatioTolerance = 1e-5f;
     private static readonly Vector3 ModelScale = new(98f);
 
-    /// <summary>Colour of each face value 0–6, indexed by the value itself (0 for a die that shows no face clearly).</summary>
+    /// <summary>Colour of each face value 0–6, indexed by the value itself (0 for a die that shows no face
+    /// clearly).</summary>
     public Vector4[] diceValueColors = new Vector4[7];
 
     /// <summary>Change of the size ratio per frame: 0 at rest, 0.01 while beating.</summary>
@@ -75,7 +76,8 @@ public sealed class BeatDice : Component
         diceSmokeEffect.SetActive(true);
     }
 
-    /// <summary>The spawn burst, shown 0.1 s after the die is placed, in the colour of the face it shows by then.</summary>
+    /// <summary>The spawn burst, shown 0.1 s after the die is placed, in the colour of the face it shows by
+    /// then.</summary>
     public void DiceSpawnEffect() => Invoke(nameof(DiceSpawnEffect2), 0.1f);
 
     protected override void InvokeNamed(string name)
@@ -114,7 +116,9 @@ public sealed class BeatDice : Component
     private void ApproachRatio(float bound)
     {
         var distance = bound - currentRatio;
-        currentRatio = MathF.Abs(distance) <= approachSpeed + RatioTolerance ? bound : currentRatio + (MathF.Sign(distance) * approachSpeed);
+        currentRatio = MathF.Abs(distance) <= approachSpeed + RatioTolerance
+            ? bound
+            : currentRatio + (MathF.Sign(distance) * approachSpeed);
         Transform.LocalScale = new Vector3(currentRatio);
     }
 
@@ -200,7 +204,8 @@ public sealed class BeatDice : Component
         return new Vector3(position.X, DiceSpawner.BoardHeight, position.Z);
     }
 
-    /// <summary>Gives the effect's particles the colour of the face the die shows; a table too short for it keeps their colour.</summary>
+    /// <summary>Gives the effect's particles the colour of the face the die shows; a table too short for it keeps their
+    /// colour.</summary>
     private void Colour(GameObject effect)
     {
         var face = GameObject.GetComponent<Die>()!.value;

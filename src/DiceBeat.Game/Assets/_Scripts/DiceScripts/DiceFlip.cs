@@ -51,9 +51,11 @@ public sealed class DiceFlip : Component
 
     /// <summary>The cell the registry lists for this die: while it rolls, the cell it is leaving (the lists move at
     /// the roll's end); otherwise the cell it stands on.</summary>
-    public Vector3 RegisteredSlot => Rolling.Contains(this) ? _leftSlot : DiceSpawner.SlotOf(player.Transform.LocalPosition);
+    public Vector3 RegisteredSlot =>
+        Rolling.Contains(this) ? _leftSlot : DiceSpawner.SlotOf(player.Transform.LocalPosition);
 
-    /// <summary>True when a running roll of any die ends on <paramref name="slot"/>: the cell counts as taken.</summary>
+    /// <summary>True when a running roll of any die ends on <paramref name="slot"/>: the cell counts as
+    /// taken.</summary>
     public static bool IsReserved(Vector3 slot)
     {
         foreach (var roll in Rolling)
@@ -241,5 +243,6 @@ public sealed class DiceFlip : Component
         }
     }
 
-    private static void ShowMovesLeft(ValidationManager validation, int moves) => validation.movesLeftText?.SetNumber(moves);
+    private static void ShowMovesLeft(ValidationManager validation, int moves) =>
+        validation.movesLeftText?.SetNumber(moves);
 }

@@ -40,7 +40,8 @@ public sealed class DiceSpawner : Component
 
     public static DiceSpawner? Instance { get; private set; }
 
-    /// <summary>The slot of a board-local position: x and z rounded to the nearest whole number, ties to even.</summary>
+    /// <summary>The slot of a board-local position: x and z rounded to the nearest whole number, ties to
+    /// even.</summary>
     public static Vector3 SlotOf(Vector3 localPosition) =>
         new(Conventions.Round(localPosition.X), BoardHeight, Conventions.Round(localPosition.Z));
 
@@ -63,7 +64,8 @@ public sealed class DiceSpawner : Component
         slotTaken.EnsureCapacity(Cells);
     }
 
-    /// <summary>Makes all 49 cells free, column by column: x from −3 to 3, and z from −3 to 3 within each column.</summary>
+    /// <summary>Makes all 49 cells free, column by column: x from −3 to 3, and z from −3 to 3 within each
+    /// column.</summary>
     public void PopulateAvailableSlot()
     {
         availableSlot.Clear();

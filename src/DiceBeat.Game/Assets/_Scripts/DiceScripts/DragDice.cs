@@ -62,7 +62,8 @@ public sealed class DragDice : Component
         Steer(camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, screenPosition.Z)) - Transform.Position);
     }
 
-    /// <summary>A drag event with the pointer at <paramref name="pointerOffset"/> (world units) from the die's centre.</summary>
+    /// <summary>A drag event with the pointer at <paramref name="pointerOffset"/> (world units) from the die's
+    /// centre.</summary>
     public void DragBy(Vector3 pointerOffset)
     {
         if (CanDrag)
@@ -119,10 +120,12 @@ public sealed class DragDice : Component
         }
     }
 
-    /// <summary>The cell one step from <paramref name="local"/> is free: not taken, and no roll is heading there.</summary>
+    /// <summary>The cell one step from <paramref name="local"/> is free: not taken, and no roll is heading
+    /// there.</summary>
     private static bool IsFree(Vector3 local, int columns, int rows)
     {
-        var target = new Vector3(Conventions.Round(local.X + columns), DiceSpawner.BoardHeight, Conventions.Round(local.Z + rows));
+        var target = new Vector3(Conventions.Round(local.X + columns), DiceSpawner.BoardHeight,
+            Conventions.Round(local.Z + rows));
         return !DiceSpawner.Instance!.slotTaken.Contains(target) && !DiceFlip.IsReserved(target);
     }
 }

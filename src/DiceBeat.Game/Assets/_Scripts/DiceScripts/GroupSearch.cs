@@ -82,7 +82,8 @@ public sealed class GroupSearch
         _count++;
     }
 
-    /// <summary>Chain score of one qualifying group of <paramref name="size"/> dice showing <paramref name="face"/>.</summary>
+    /// <summary>Chain score of one qualifying group of <paramref name="size"/> dice showing
+    /// <paramref name="face"/>.</summary>
     public static int ChainScore(int size, int face)
     {
         var score = 0;
@@ -151,7 +152,8 @@ public sealed class GroupSearch
     private static int BucketOf(float cellX, float cellZ) =>
         MathF.Abs(cellX) <= 3 && MathF.Abs(cellZ) <= 3 ? (((int)cellX + Origin) * Side) + (int)cellZ + Origin : Outside;
 
-    /// <summary>Breadth-first search from <paramref name="start"/>; the group is left at the front of the queue.</summary>
+    /// <summary>Breadth-first search from <paramref name="start"/>; the group is left at the front of the
+    /// queue.</summary>
     private int SearchGroup(int start)
     {
         _searchStamp++;
@@ -177,7 +179,8 @@ public sealed class GroupSearch
         return tail;
     }
 
-    /// <summary>The neighbours of die <paramref name="x"/> that show <paramref name="face"/>, ascending by registry index.</summary>
+    /// <summary>The neighbours of die <paramref name="x"/> that show <paramref name="face"/>, ascending by registry
+    /// index.</summary>
     private int CollectNeighbours(int x, int face)
     {
         var found = 0;

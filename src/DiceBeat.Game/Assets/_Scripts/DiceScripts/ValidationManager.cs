@@ -186,7 +186,8 @@ public sealed class ValidationManager : Component
             var beat = die.GetComponent<BeatDice>()!;
             beat.approachSpeed = 0f;
             die.Transform.LocalScale = RestScale;
-            beat.rocketExplosionEffect.Transform.LocalPosition = new Vector3(position.X, DiceSpawner.BoardHeight, position.Z);
+            beat.rocketExplosionEffect.Transform.LocalPosition =
+                new Vector3(position.X, DiceSpawner.BoardHeight, position.Z);
             var smoke = beat.rocketSmokeEffect.GetComponent<ParticleSystem>();
             var face = die.GetComponent<Die>()!.value;
             if (smoke is not null && face < beat.diceValueColors.Length)
@@ -278,7 +279,8 @@ public sealed class ValidationManager : Component
         co = StartRoutine(ExplosionTimer());
     }
 
-    /// <summary>The work lists end as the search left them: the group of the last die whose group was searched.</summary>
+    /// <summary>The work lists end as the search left them: the group of the last die whose group was
+    /// searched.</summary>
     private void KeepLastGroup(List<GameObject> spawned)
     {
         diceForValidation.Clear();

@@ -25,7 +25,8 @@ public sealed class GameManager : Component
     /// that object is created, and kept after it is destroyed.</summary>
     public PlayerController? playerController;
 
-    /// <summary>Fallback template of the player object; replaced by the selected character's template whenever one exists.</summary>
+    /// <summary>Fallback template of the player object; replaced by the selected character's template whenever one
+    /// exists.</summary>
     public Template playerPrefab = null!;
 
     public CameraController? cameraController;
@@ -41,7 +42,8 @@ public sealed class GameManager : Component
     /// <summary>Raised once per player object, with the transform of its <see cref="PlayerController"/> part.</summary>
     public static event Action<Transform>? PlayerHasBeenSpawned;
 
-    /// <summary>When true, the next <see cref="PrepareGame"/> goes on at once to <see cref="Tumbleway.GameState.Playing"/>.</summary>
+    /// <summary>When true, the next <see cref="PrepareGame"/> goes on at once to
+    /// <see cref="Tumbleway.GameState.Playing"/>.</summary>
     public static bool isRestart;
 
     private static int _gameCount;
@@ -139,8 +141,8 @@ public sealed class GameManager : Component
         }
     }
 
-    /// <summary>Reloads the scene after <paramref name="delay"/> seconds; unless <paramref name="characterSelectionCall"/>,
-    /// the new session goes straight to play.</summary>
+    /// <summary>Reloads the scene after <paramref name="delay"/> seconds; unless
+    /// <paramref name="characterSelectionCall"/>, the new session goes straight to play.</summary>
     public void RestartGame(float delay, bool characterSelectionCall)
     {
         isRestart = !characterSelectionCall;

@@ -1,6 +1,7 @@
 namespace Tumbleway;
 
-/// <summary>The session state; only <see cref="Prepare"/>, <see cref="Playing"/> and <see cref="GameOver"/> are entered.</summary>
+/// <summary>The session state; only <see cref="Prepare"/>, <see cref="Playing"/> and <see cref="GameOver"/> are
+/// entered.</summary>
 public enum GameState
 {
     Prepare = 0,

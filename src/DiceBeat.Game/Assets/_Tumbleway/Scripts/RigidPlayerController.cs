@@ -85,7 +85,8 @@ public sealed class RigidPlayerController : Component
     }
 
     /// <summary>The spawn timer of the timed modes: counts down a whole number of seconds on the moves-left label,
-    /// waits for spawning to be allowed, places a die, and again, until the board is full or the game has ended.</summary>
+    /// waits for spawning to be allowed, places a die, and again, until the board is full or the game has
+    /// ended.</summary>
     public IEnumerator SpawnDiceTiming()
     {
         var game = GameScript.Instance!;
@@ -126,7 +127,8 @@ public sealed class RigidPlayerController : Component
         yield return OneSecond;
     }
 
-    protected override IEnumerator? RoutineNamed(string name) => name == nameof(SpawnDiceTiming) ? SpawnDiceTiming() : null;
+    protected override IEnumerator? RoutineNamed(string name) =>
+        name == nameof(SpawnDiceTiming) ? SpawnDiceTiming() : null;
 
     private static bool IsPlaying => GameManager.Instance?.GameState == GameState.Playing;
 

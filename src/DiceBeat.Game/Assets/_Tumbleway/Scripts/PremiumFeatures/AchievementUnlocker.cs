@@ -3,7 +3,8 @@ using DiceBeat.Platform.GameServices;
 
 namespace Tumbleway;
 
-/// <summary>Unlocks the achievement of the highest threshold a new score has reached. First instance wins and persists.</summary>
+/// <summary>Unlocks the achievement of the highest threshold a new score has reached. First instance wins and
+/// persists.</summary>
 public sealed class AchievementUnlocker : Component
 {
     public bool disable;

@@ -16,7 +16,8 @@ public sealed class NetworkCheck : Component
     /// <summary>The root page of a major web site, over plain HTTP.</summary>
     public const string DefaultProbeAddress = "http://www.google.com/";
 
-    public const string NotConnectedNotice = "NOT CONNECTED TO THE INTERNET. CONNECT TO UNLOCK REWARDS AND LEADERBOARD AND SAVE SCORE.";
+    public const string NotConnectedNotice =
+        "NOT CONNECTED TO THE INTERNET. CONNECT TO UNLOCK REWARDS AND LEADERBOARD AND SAVE SCORE.";
     public const string ContinueNotice = "CONNECT TO THE INTERNET TO ACTIVATE CONTINUE";
     public const string RewardsNotice = "CONNECT TO THE INTERNET TO GET REWARDS";
     public const string ConnectedNotice = " ";
@@ -40,10 +41,12 @@ public sealed class NetworkCheck : Component
 
     internal static void ResetClassWide() => instance = null;
 
-    /// <summary>True exactly when the probe page answers; waits for it (at most the probe's short time limit).</summary>
+    /// <summary>True exactly when the probe page answers; waits for it (at most the probe's short time
+    /// limit).</summary>
     public bool CheckIfConnectedToNetwork() => GetHtmlFromUri(probeAddress).Length > 0;
 
-    /// <summary>For a status of 200 to 298, the first 80 characters of the body (NUL where it is shorter); otherwise, or on any failure, "".</summary>
+    /// <summary>For a status of 200 to 298, the first 80 characters of the body (NUL where it is shorter); otherwise,
+    /// or on any failure, "".</summary>
     public string GetHtmlFromUri(string resource) => probe.GetHtml(resource);
 
     protected override void Awake()

@@ -4,7 +4,8 @@ using DiceBeat.Platform.GameServices;
 namespace Tumbleway;
 
 /// <summary>Reports scores to the game-services leaderboard of the current mode and takes a higher best score
-/// from there after a sign-in. First instance wins and persists; a later copy removes itself at the end of the frame.</summary>
+/// from there after a sign-in. First instance wins and persists; a later copy removes itself at the end of the
+/// frame.</summary>
 public sealed class ScoreReporter : Component
 {
     private static readonly string[] LeaderboardsByMode =

@@ -2,7 +2,8 @@ using DiceBeat.Engine.Core;
 
 namespace Tumbleway;
 
-/// <summary>The score of the current game and the best score on this device. First instance wins and persists.</summary>
+/// <summary>The score of the current game and the best score on this device. First instance wins and
+/// persists.</summary>
 public sealed class ScoreManager : Component
 {
     public const string HIGHSCORE = "HIGHSCORE";
