@@ -2,7 +2,8 @@ using System.Buffers.Binary;
 
 namespace DiceBeat.Engine.Audio;
 
-/// <summary>Clips as 16-bit mono PCM WAV files: what a host's audio library loads, and what a person can play.</summary>
+/// <summary>Clips as 16-bit mono PCM WAV files: what a host's audio library loads, and what a person can
+/// play.</summary>
 public static class WavFile
 {
     private const int HeaderBytes = 44;
