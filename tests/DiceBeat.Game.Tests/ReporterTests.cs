@@ -1,3 +1,5 @@
+using DiceBeat.Engine.Core;
+using DiceBeat.Game.Content;
 using DiceBeat.Platform.GameServices;
 using Tumbleway;
 
@@ -71,5 +73,30 @@ public sealed class ReporterTests
         Services.SignIn();
 
         Assert.Equal(0, ScoreManager.Instance!.HighScore);
+    }
+
+    [Theory]
+    [InlineData(16, 4L)]
+    [InlineData(16, null)]
+    [InlineData(4, 16L)]
+    [InlineData(0, 16L)]
+    public void The_sign_in_at_start_up_can_only_raise_the_stored_best(int stored, long? onBoard)
+    {
+        var services = SceneServices.Headless(1);
+        services.Preferences.SetInt(ScoreManager.HIGHSCORE, stored);
+        var gameServices = new LocalGameServices();
+        gameServices.SignIn();
+        if (onBoard is { } score)
+        {
+            gameServices.ReportScore(score, "Character Mode Top Score");
+        }
+        gameServices.SignOut();
+
+        var game = new GameFixture(services, new GameLaunch(GameServices: gameServices));
+        game.Frames(5);
+
+        var best = (int)Math.Max(stored, onBoard ?? 0);
+        Assert.Equal(best, ScoreManager.Instance!.HighScore);
+        Assert.Equal(best, game.Scene.Preferences.GetInt(ScoreManager.HIGHSCORE));
     }
 }

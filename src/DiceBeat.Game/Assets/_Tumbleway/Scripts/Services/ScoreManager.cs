@@ -34,6 +34,8 @@ public sealed class ScoreManager : Component
         if (SingleInstance.FirstWins(Instance, this))
         {
             Instance = this;
+            // The sign-in at start-up may answer before the first frame: it must already compare with the stored best.
+            HighScore = StoredHighScore;
         }
     }
 
@@ -50,7 +52,7 @@ public sealed class ScoreManager : Component
     public void Reset()
     {
         Score = 0;
-        HighScore = Scene.Preferences.GetInt(HIGHSCORE);
+        HighScore = StoredHighScore;
         HasNewHighScore = false;
     }
 
@@ -76,9 +78,15 @@ public sealed class ScoreManager : Component
             return;
         }
         HighScore = newHighScore;
-        Scene.Preferences.SetInt(HIGHSCORE, HighScore);
+        // The stored best never goes down, even when it was changed after this instance last read it.
+        if (HighScore > StoredHighScore)
+        {
+            Scene.Preferences.SetInt(HIGHSCORE, HighScore);
+        }
         HighscoreUpdated(HighScore);
     }
+
+    private int StoredHighScore => Scene.Preferences.GetInt(HIGHSCORE);
 
     /// <summary>Bound to scene controls: asks the menus to show the combo title.</summary>
     public void Combo()
