@@ -8,15 +8,20 @@ namespace DiceBeat.Engine.Storage;
 /// Integers, floats and strings by key. A key holds one value: setting it with another type replaces it.
 /// Bound to a file, the store loads it once (a missing, empty or corrupt file gives defaults) and writes it
 /// atomically at the end of every frame in which a value changed, so a kill loses nothing saved before it.
+/// A save the disk refused is tried again some frames later.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
 
     private const string What = "Preferences";
+
+    /// <summary>About five seconds of frames between tries of a refused save.</summary>
+    private const int RetryFrames = 300;
     private readonly PreferenceValues _values = new();
     private readonly SavedFile? _file;
     private bool _changed;
+    private int _framesToRetry;
 
     /// <summary>A store kept in memory only (tests, headless runs).</summary>
     public PreferenceStore()
@@ -26,7 +31,7 @@ public sealed class PreferenceStore
     public PreferenceStore(string path, Log log)
     {
         _file = new SavedFile(path, log, What);
-        Load(path, log);
+        Load(_file, path, log);
     }
 
     public int GetInt(string key, int fallback = 0) => _values.Ints.GetValueOrDefault(key, fallback);
@@ -54,18 +59,19 @@ public sealed class PreferenceStore
         _changed |= removed;
     }
 
-    /// <summary>Writes the file now. A disk that refuses is said once in the log, and the game goes on; the next
-    /// change tries again.</summary>
+    /// <summary>Writes the file now. A disk that refuses is said once in the log, and the game goes on; the store
+    /// tries again later.</summary>
     public void Save()
     {
-        _changed = false;
-        _file?.Save(_values, StorageJsonContext.Default.PreferenceValues);
+        var saved = _file?.Save(_values, StorageJsonContext.Default.PreferenceValues) ?? true;
+        _changed = !saved;
+        _framesToRetry = saved ? 0 : RetryFrames;
     }
 
     /// <summary>Called by the scene at the end of every frame.</summary>
     internal void SaveIfChanged()
     {
-        if (_changed)
+        if (_changed && --_framesToRetry <= 0)
         {
             Save();
         }
@@ -85,9 +91,9 @@ public sealed class PreferenceStore
         _changed = true;
     }
 
-    private void Load(string path, Log log)
+    private void Load(SavedFile file, string path, Log log)
     {
-        var bytes = StorageFile.Read(path, log, What);
+        var bytes = file.Load();
         if (bytes is null)
         {
             return;
@@ -99,7 +105,7 @@ public sealed class PreferenceStore
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
-                StorageFile.SetAside(path, log, What);
+                file.SetAside();
                 return;
             }
             foreach (var section in root.EnumerateObject())
@@ -110,7 +116,7 @@ public sealed class PreferenceStore
         catch (JsonException)
         {
             _values.Clear();
-            StorageFile.SetAside(path, log, What);
+            file.SetAside();
             return;
         }
         if (skipped > 0)

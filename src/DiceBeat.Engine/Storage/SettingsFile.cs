@@ -106,7 +106,7 @@ public sealed class SettingsFile
 
     private void ReadFile(string path)
     {
-        var bytes = StorageFile.Read(path, _log, What);
+        var bytes = StorageFile.Read(path, _log, What, out _);
         if (bytes is null)
         {
             return;

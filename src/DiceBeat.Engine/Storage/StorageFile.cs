@@ -1,63 +1,211 @@
+using System.Runtime.InteropServices;
 using DiceBeat.Engine.Core;
 
 namespace DiceBeat.Engine.Storage;
 
 /// <summary>Reads and writes the game's small data files so that a crash or a kill at any moment leaves either
-/// the old file or the new one, never a half-written one.</summary>
+/// the old file or the new one, never a half-written one; and so that nothing found in a file's place (a folder,
+/// a device, a pipe, a file too large to be ours) can hang, exhaust or crash the game.</summary>
 public static class StorageFile
 {
-    /// <summary>Far more than any file the game writes; a larger one is not ours and reads as empty.</summary>
-    private const long MaxBytes = 4 * 1024 * 1024;
+    /// <summary>Far more than any file the game writes; a larger one is not ours.</summary>
+    private const int MaxBytes = 4 * 1024 * 1024;
+    private const string TemporaryEnd = ".tmp";
 
-    /// <summary>The file's bytes; null when it is missing or cannot be opened (said in the log).</summary>
-    public static byte[]? Read(string path, Log log, string what)
+    /// <summary>The file's bytes, or null for defaults: when it is missing; when it is not a regular file of ours
+    /// (kept aside, said in the log); or when it cannot be read (<paramref name="unreadable"/>, said in the log).
+    /// A file that could not be read must be left alone: it may be good, and only this run failed to read it.</summary>
+    public static byte[]? Read(string path, Log log, string what, out bool unreadable)
     {
+        unreadable = false;
+        if (Directory.Exists(path))
+        {
+            SetAside(path, log, what, "is a folder");
+            return null;
+        }
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
+            using var stream = OpenForReading(path);
+            if (stream is null)
             {
                 return null;
             }
-            return info.Length > MaxBytes ? [] : File.ReadAllBytes(path);
+            if (!stream.CanSeek)
+            {
+                SetAside(path, log, what, "is not a regular file");
+                return null;
+            }
+            var bytes = ReadAtMost(stream, MaxBytes);
+            if (bytes is null)
+            {
+                SetAside(path, log, what, $"is larger than {MaxBytes / (1024 * 1024)} MB");
+            }
+            return bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"{what}: cannot read {path} ({e.GetType().Name}); using defaults");
+            unreadable = true;
+            log.Write($"{what}: cannot read {path} ({e.GetType().Name}: {e.Message}); " +
+                "using defaults and leaving the file alone");
             return null;
         }
     }
 
     /// <summary>Moves an unreadable file aside as "name.corrupt", so that the next save does not destroy what is left
     /// of it.</summary>
-    public static void SetAside(string path, Log log, string what)
+    public static void SetAside(string path, Log log, string what) => SetAside(path, log, what, "could not be read");
+
+    /// <summary>Removes the temporary files a killed run left beside <paramref name="path"/>. Only one copy of the
+    /// game uses a data folder at a time, so every such file is stale.</summary>
+    public static void RemoveLeftovers(string path)
     {
-        var aside = path + ".corrupt";
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         try
         {
-            File.Move(path, aside, overwrite: true);
-            log.Write($"{what}: {path} could not be read; kept aside as {Path.GetFileName(aside)}, using defaults");
+            foreach (var leftover in Directory.EnumerateFiles(folder, Path.GetFileName(path) + "*" + TemporaryEnd))
+            {
+                File.Delete(leftover);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write($"{what}: {path} could not be read nor kept aside ({e.GetType().Name}); using defaults");
+            // A folder that cannot be listed or cleaned: the saves say so if it matters.
         }
     }
 
-    /// <summary>Writes a temporary file beside the target, flushes it to disk, renames it over the target and
-    /// flushes the folder. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the disk
-    /// refuses.</summary>
+    /// <summary>Writes a temporary file of this process beside the target, with the target's permissions, flushes
+    /// it to disk, renames it over the target and flushes the folder. Throws <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/> when the disk refuses.</summary>
     public static void WriteAtomically(string path, ReadOnlySpan<byte> contents)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        var temporary = path + ".tmp";
-        using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+        var temporary = $"{path}.{Environment.ProcessId}{TemporaryEnd}";
+        var mode = ExistingMode(path);
+        var options = new FileStreamOptions
         {
-            stream.Write(contents);
-            stream.Flush(flushToDisk: true);
+            Mode = FileMode.Create,
+            Access = FileAccess.Write,
+            Share = FileShare.None,
+        };
+        try
+        {
+            if (!OperatingSystem.IsWindows() && mode is { } created)
+            {
+                options.UnixCreateMode = created;
+            }
+            using (var stream = new FileStream(temporary, options))
+            {
+                stream.Write(contents);
+                stream.Flush(flushToDisk: true);
+            }
+            if (!OperatingSystem.IsWindows() && mode is { } kept)
+            {
+                // The process's umask may have narrowed the mode it was created with.
+                File.SetUnixFileMode(temporary, kept);
+            }
+            File.Move(temporary, path, overwrite: true);
         }
-        File.Move(temporary, path, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+            throw;
+        }
         FolderSync.Flush(folder);
+    }
+
+    private static UnixFileMode? ExistingMode(string path)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(path))
+        {
+            return null;
+        }
+        try
+        {
+            return File.GetUnixFileMode(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The file opened for reading, or null when there is none. On Unix-like systems it is opened without
+    /// waiting, so that a pipe in its place cannot hold the start up.</summary>
+    private static FileStream? OpenForReading(string path)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return File.Exists(path)
+                ? new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0)
+                : null;
+        }
+        var descriptor = UnixOpen.ReadWithoutWaiting(path, out var error);
+        if (descriptor is null)
+        {
+            return UnixOpen.IsMissing(error)
+                ? null
+                : throw new IOException(Marshal.GetPInvokeErrorMessage(error));
+        }
+        return new FileStream(descriptor, FileAccess.Read, bufferSize: 0);
+    }
+
+    /// <summary>At most <paramref name="limit"/> bytes, whatever length the file reports; null when there are
+    /// more.</summary>
+    private static byte[]? ReadAtMost(Stream stream, int limit)
+    {
+        var buffer = new byte[Math.Min(limit + 1, 64 * 1024)];
+        var length = 0;
+        while (true)
+        {
+            if (length == buffer.Length)
+            {
+                if (length > limit)
+                {
+                    return null;
+                }
+                Array.Resize(ref buffer, Math.Min(buffer.Length * 2, limit + 1));
+            }
+            var read = stream.Read(buffer, length, buffer.Length - length);
+            if (read == 0)
+            {
+                return buffer[..length];
+            }
+            length += read;
+        }
+    }
+
+    private static void SetAside(string path, Log log, string what, string problem)
+    {
+        var aside = path + ".corrupt";
+        try
+        {
+            if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget is null)
+            {
+                Directory.Move(path, aside);
+            }
+            else
+            {
+                File.Move(path, aside, overwrite: true);
+            }
+            log.Write($"{what}: {path} {problem}; kept aside as {Path.GetFileName(aside)}, using defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write($"{what}: {path} {problem} and could not be kept aside ({e.GetType().Name}); " +
+                "using defaults");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Removed at the next start.
+        }
     }
 }

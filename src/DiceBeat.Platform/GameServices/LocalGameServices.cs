@@ -24,7 +24,7 @@ public sealed class LocalGameServices : IGameServices
     public LocalGameServices(string path, Log log)
     {
         _file = new SavedFile(path, log, What);
-        _record = Load(path, log);
+        _record = Load(_file);
     }
 
     public event Action LoginSucceeded = delegate { };
@@ -64,9 +64,9 @@ public sealed class LocalGameServices : IGameServices
 
     private void Save() => _file?.Save(_record, GameServicesJsonContext.Default.GameServicesRecord);
 
-    private static GameServicesRecord Load(string path, Log log)
+    private static GameServicesRecord Load(SavedFile file)
     {
-        var bytes = StorageFile.Read(path, log, What);
+        var bytes = file.Load();
         if (bytes is null)
         {
             return new GameServicesRecord();
@@ -82,7 +82,7 @@ public sealed class LocalGameServices : IGameServices
         catch (JsonException)
         {
         }
-        StorageFile.SetAside(path, log, What);
+        file.SetAside();
         return new GameServicesRecord();
     }
 }
