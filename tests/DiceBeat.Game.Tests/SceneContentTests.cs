@@ -53,7 +53,7 @@ public sealed class SceneContentTests
             Assert.NotNull(beat.diceSpawnEffect);
             Assert.NotNull(die.GetComponent<DragDice>());
         }
-        Assert.Equal(7, game.Scene.Render.DieFaceColors.Length);
+        Assert.Equal(7, game.Scene.Render.FacePalette.Length);
         Assert.Equal("MainCamera", game.Scene.MainCamera!.GameObject.Tag);
     }
 }

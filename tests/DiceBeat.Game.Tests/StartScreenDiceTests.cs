@@ -1,6 +1,7 @@
 using System.Numerics;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Rendering;
+using DiceBeat.Game.Content;
 using Tumbleway;
 
 namespace DiceBeat.Game.Tests;
@@ -18,7 +19,7 @@ public sealed class StartScreenDiceTests
         foreach (var die in dice)
         {
             var part = Assert.Single(die.Components);
-            Assert.Equal(Shape.Die, Assert.IsType<MeshRenderer>(part).Shape);
+            Assert.Equal(GameShapes.Die, Assert.IsType<MeshRenderer>(part).Shape);
             Assert.Equal("Untagged", die.Tag);
             Assert.Equal(0.48f, die.Transform.Position.Y, 4);
         }

@@ -5,7 +5,7 @@ namespace DiceBeat.Desktop.Rendering;
 
 /// <summary>
 /// The one mesh every die shares: a unit cube with chamfered edges and pips. Each face carries its value, so the
-/// shader colours it from the scene's face colours and every die is the same mesh turned. In the die's own axes
+/// shader colours it from the scene's face palette and every die is the same mesh turned. In the die's own axes
 /// 1 faces +z, 2 −y, 3 −x, 4 +x, 5 +y and 6 −z (opposite faces add up to 7). The pips are dark, so the faces
 /// read without colour.
 /// </summary>

@@ -6,12 +6,16 @@ namespace DiceBeat.Desktop.Rendering;
 
 /// <summary>
 /// Our instanced shader: each instance's matrix carries its tint in its bottom row (free in an affine matrix);
-/// a die's faces take their colour from the face colours; simple light (one direction and ambient); and a
-/// shadow pass that lays a soft blob on the board's top under each instance above it, moved along the light.
+/// faces that name an entry of the scene's face palette (a die's, by their value) take its colour; simple light (one
+/// direction and ambient); and a shadow pass that lays a soft blob on the board's top under each instance above it,
+/// moved along the light.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    /// <summary>Entries of the face palette the shader holds; faces naming later ones keep their own colour.</summary>
+    private const int PaletteSize = 8;
+
+    private static readonly string VertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -19,7 +23,7 @@ public sealed class LitShader : IDisposable
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform vec4 faceColors[7];
+        uniform vec4 facePalette[{{PaletteSize}}];
         uniform vec3 lightDirection;
         uniform float shadowHeight;
         uniform vec4 shadowArea;
@@ -35,7 +39,7 @@ public sealed class LitShader : IDisposable
             model[2][3] = 0.0;
             model[3][3] = 1.0;
             int face = int(vertexTexCoord.x + 0.5);
-            vec4 base = face > 0 ? faceColors[face] : vertexColor;
+            vec4 base = face > 0 && face < {{PaletteSize}} ? facePalette[face] : vertexColor;
             vec4 world = model * vec4(vertexPosition, 1.0);
             if (shadowPass == 1)
             {
@@ -76,20 +80,20 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int _faceColors;
+    private readonly int _facePalette;
     private readonly int _lightDirection;
     private readonly int _ambient;
     private readonly int _shadowHeight;
     private readonly int _shadowArea;
     private readonly int _shadowPass;
-    private readonly Vector4[] _faceColorValues = new Vector4[7];
+    private readonly Vector4[] _paletteValues = new Vector4[PaletteSize];
 
     public unsafe LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
-        _faceColors = Raylib.GetShaderLocation(Shader, "faceColors");
+        _facePalette = Raylib.GetShaderLocation(Shader, "facePalette");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
         _shadowHeight = Raylib.GetShaderLocation(Shader, "shadowHeight");
@@ -108,18 +112,18 @@ public sealed class LitShader : IDisposable
 
     public Material Material { get; }
 
-    /// <summary>The scene's light and face colours for this frame. Shadows fall on the plane at
+    /// <summary>The scene's light and face palette for this frame. Shadows fall on the plane at
     /// <paramref name="shadowHeight"/>, within the world rectangle
     /// <paramref name="shadowMin"/>–<paramref name="shadowMax"/> (x and z), and only from objects above it.</summary>
     public void SetScene(RenderSettings settings, float shadowHeight, Vector2 shadowMin, Vector2 shadowMax)
     {
-        var faceColors = settings.DieFaceColors;
-        for (var i = 0; i < _faceColorValues.Length; i++)
+        var palette = settings.FacePalette;
+        for (var i = 0; i < _paletteValues.Length; i++)
         {
-            _faceColorValues[i] = i < faceColors.Length ? faceColors[i] : Vector4.One;
+            _paletteValues[i] = i < palette.Length ? palette[i] : Vector4.One;
         }
-        Raylib.SetShaderValueV(Shader, _faceColors, _faceColorValues, ShaderUniformDataType.Vec4,
-            _faceColorValues.Length);
+        Raylib.SetShaderValueV(Shader, _facePalette, _paletteValues, ShaderUniformDataType.Vec4,
+            _paletteValues.Length);
         Raylib.SetShaderValue(Shader, _lightDirection, Vector3.Normalize(RenderSpace.ToRender(settings.LightDirection)),
             ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, settings.AmbientColor, ShaderUniformDataType.Vec4);

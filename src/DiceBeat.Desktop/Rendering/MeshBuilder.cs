@@ -6,7 +6,7 @@ namespace DiceBeat.Desktop.Rendering;
 /// <summary>
 /// Collects the triangles of a convex mesh centred on its origin, then uploads them as one raylib mesh.
 /// Each vertex has a position, a normal, a colour and a face value (texture coordinate x: 1–6 on a die's
-/// faces, which the shader colours from the scene's face colours; 0 elsewhere).
+/// faces, which the shader colours from the scene's face palette; 0 elsewhere).
 /// </summary>
 public sealed class MeshBuilder
 {

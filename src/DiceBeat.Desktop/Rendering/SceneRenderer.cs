@@ -1,6 +1,7 @@
 using System.Numerics;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Rendering;
+using DiceBeat.Game.Content;
 using Raylib_cs;
 
 namespace DiceBeat.Desktop.Rendering;
@@ -23,13 +24,13 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        var shapes = Enum.GetValues<Shape>();
-        _batches = new InstanceBatch[shapes.Length];
+        var shapes = ShapeMeshes.All;
+        _batches = new InstanceBatch[shapes.Count];
         foreach (var shape in shapes)
         {
-            _batches[(int)shape] = new InstanceBatch(ShapeMeshes.Build(shape));
+            _batches[shape.Index] = new InstanceBatch(ShapeMeshes.Build(shape));
         }
-        _particles = new InstanceBatch(_batches[(int)Shape.Cube].Mesh);
+        _particles = new InstanceBatch(_batches[Shape.Cube.Index].Mesh);
     }
 
     public int DrawCalls { get; private set; }
@@ -92,7 +93,7 @@ public sealed class SceneRenderer : IDisposable
         }
         DrawCalls += _particles.Draw(_shader.Material);
         _shader.SetShadowPass(true);
-        DrawCalls += _batches[(int)Shape.Die].Draw(_shadow, _shader.Material);
+        DrawCalls += _batches[GameShapes.Die.Index].Draw(_shadow, _shader.Material);
         Raylib.EndMode3D();
     }
 
@@ -105,10 +106,11 @@ public sealed class SceneRenderer : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            // A clear renderer would still hide what lies behind it in the depth buffer.
-            if (renderer.IsActiveAndEnabled && renderer.Color.W > 0f)
+            // A clear renderer would still hide what lies behind it in the depth buffer; a shape without a mesh
+            // has nothing to draw.
+            if (renderer.IsActiveAndEnabled && renderer.Color.W > 0f && renderer.Shape.Index < _batches.Length)
             {
-                _batches[(int)renderer.Shape].Add(renderer);
+                _batches[renderer.Shape.Index].Add(renderer);
             }
         }
     }

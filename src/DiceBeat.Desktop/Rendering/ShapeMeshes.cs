@@ -1,26 +1,45 @@
 using System.Numerics;
 using DiceBeat.Engine.Rendering;
+using DiceBeat.Game.Content;
 using Raylib_cs;
 
 namespace DiceBeat.Desktop.Rendering;
 
-/// <summary>The procedural meshes of the shapes, white (the renderer tints them), one unit across, centred.</summary>
+/// <summary>The procedural meshes of the shapes, white (the renderer tints them), one unit across, centred: the
+/// engine's primitives and the game's die.</summary>
 public static class ShapeMeshes
 {
     private const int Segments = 24;
     private const int Rings = 12;
     private static readonly Color White = Color.White;
 
-    public static Mesh Build(Shape shape) => shape switch
+    /// <summary>Every shape the game draws, in the order of their indices.</summary>
+    public static IReadOnlyList<Shape> All { get; } = [.. Shape.Primitives, GameShapes.Die];
+
+    public static Mesh Build(Shape shape)
     {
-        Shape.Die => DieMesh.Build(),
-        Shape.Tile => Tile(),
-        Shape.Sphere => Round(RoundProfile.Sphere),
-        Shape.Cylinder => Round(RoundProfile.Cylinder),
-        Shape.Cone => Round(RoundProfile.Cone),
-        Shape.Capsule => Round(RoundProfile.Capsule),
-        _ => Cube(),
-    };
+        if (shape == GameShapes.Die)
+        {
+            return DieMesh.Build();
+        }
+        if (shape == Shape.Tile)
+        {
+            return Tile();
+        }
+        if (shape == Shape.Sphere)
+        {
+            return Round(RoundProfile.Sphere);
+        }
+        if (shape == Shape.Cylinder)
+        {
+            return Round(RoundProfile.Cylinder);
+        }
+        if (shape == Shape.Cone)
+        {
+            return Round(RoundProfile.Cone);
+        }
+        return shape == Shape.Capsule ? Round(RoundProfile.Capsule) : Cube();
+    }
 
     /// <summary>A soft dark patch on the ground, dark in the middle and clear at its rim (alpha in the
     /// colour).</summary>

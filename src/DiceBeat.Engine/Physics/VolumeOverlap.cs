@@ -4,7 +4,7 @@ namespace DiceBeat.Engine.Physics;
 
 /// <summary>
 /// Overlap tests between world volumes. Two volumes overlap when they share inner points: faces that only
-/// touch do not count, so dice standing side by side on their cells are not in contact.
+/// touch do not count, so boxes standing side by side on a grid are not in contact.
 /// </summary>
 internal static class VolumeOverlap
 {

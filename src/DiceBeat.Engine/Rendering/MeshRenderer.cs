@@ -3,8 +3,8 @@ using DiceBeat.Engine.Core;
 
 namespace DiceBeat.Engine.Rendering;
 
-/// <summary>Draws a shape with its object's world placement and one colour (a die's faces take theirs from
-/// <see cref="RenderSettings.DieFaceColors"/>).</summary>
+/// <summary>Draws a shape with its object's world placement and one colour (faces that name an entry of
+/// <see cref="RenderSettings.FacePalette"/> take theirs from it).</summary>
 public sealed class MeshRenderer : Component
 {
     public Shape Shape { get; set; } = Shape.Cube;

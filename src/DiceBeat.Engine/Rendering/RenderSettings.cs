@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace DiceBeat.Engine.Rendering;
 
-/// <summary>Scene-wide values the renderer reads: the light, the dice's face colours and the shader globals.</summary>
+/// <summary>Scene-wide values the renderer reads: the light, the face palette and the shader globals.</summary>
 public sealed class RenderSettings
 {
     private readonly Dictionary<string, Vector4> _globals = [];
@@ -11,9 +11,9 @@ public sealed class RenderSettings
 
     public Vector4 AmbientColor { get; set; } = new(0.45f, 0.45f, 0.5f, 1f);
 
-    /// <summary>Colour of each face value 0…6 (0 is unused on a die but kept so that every value has an
-    /// entry).</summary>
-    public Vector4[] DieFaceColors { get; set; } = [.. Enumerable.Repeat(Vector4.One, 7)];
+    /// <summary>Colours that a mesh's faces can take in place of their own: a face that names entry i (1 and up)
+    /// takes entry i; entry 0 is named by no face. A named entry missing here is white.</summary>
+    public Vector4[] FacePalette { get; set; } = [];
 
     public void SetGlobalVector(string name, Vector4 value) => _globals[name] = value;
 

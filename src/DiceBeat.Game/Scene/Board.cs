@@ -83,7 +83,7 @@ internal sealed class Board
         var anchor = holder.AddComponent<ScreenAnchor>();
         anchor.viewportPoint = new Vector2(0.5f, 0.14f);
         anchor.depth = 9f;
-        var diceInfoPanel = Parts.Hidden(Parts.Mesh("Dice Info Panel", holder.Transform, Shape.Die, Vector3.Zero,
+        var diceInfoPanel = Parts.Hidden(Parts.Mesh("Dice Info Panel", holder.Transform, GameShapes.Die, Vector3.Zero,
             new Vector3(0.6f), Vector4.One));
         scene.Add(holder);
         return new Board(wall, diceInfoPanel, dice);
@@ -98,7 +98,7 @@ internal sealed class Board
         die.Transform.LocalScale = new Vector3(DieScale);
         var model = Parts.Empty("Model", die.Transform, Vector3.Zero);
         model.Transform.LocalScale = new Vector3(ModelScale);
-        Parts.Mesh("Mesh", model.Transform, Shape.Die, Vector3.Zero, new Vector3(0.96f / 49f), Vector4.One);
+        Parts.Mesh("Mesh", model.Transform, GameShapes.Die, Vector3.Zero, new Vector3(0.96f / 49f), Vector4.One);
 
         var center = Parts.Empty($"Die {index} Pivots", frame, parked);
         var flip = die.AddComponent<DiceFlip>();

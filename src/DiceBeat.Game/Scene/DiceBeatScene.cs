@@ -42,7 +42,7 @@ public static class DiceBeatScene
 
     private static void Build(Scene scene, IGameServices gameServices, GameLaunch launch)
     {
-        scene.Render.DieFaceColors = Palette.DieFaces;
+        scene.Render.FacePalette = Palette.DieFaces;
         var cameras = CameraRig.Build(scene);
         var board = Board.Build(scene);
         DiceLooks.Build(board.Dice);

@@ -37,8 +37,8 @@ public sealed class StartScreenDice : Component
         var holder = Parts.Empty("Dice", root.Transform, BoardCentre);
         foreach (var (x, z, turn) in Placements)
         {
-            var die = Parts.Mesh($"Start Die {x} {z}", holder.Transform, Shape.Die, new Vector3(x, DieSize / 2f, z),
-                new Vector3(DieSize), Vector4.One);
+            var die = Parts.Mesh($"Start Die {x} {z}", holder.Transform, GameShapes.Die,
+                new Vector3(x, DieSize / 2f, z), new Vector3(DieSize), Vector4.One);
             die.Transform.LocalRotation = Conventions.Euler(turn);
         }
         root.AddComponent<StartScreenDice>()._dice = holder;
