@@ -50,10 +50,7 @@ public class GameFrameBenchmark
             return;
         }
         var die = spawner.dicePrefabNotSpawned[0];
-        spawner.dicePrefabNotSpawned.RemoveAt(0);
-        spawner.dicePrefabSpawned.Add(die);
-        spawner.availableSlot.Remove(slot);
-        spawner.slotTaken.Add(slot);
+        spawner.PutOnCell(die, slot);
         die.Transform.LocalPosition = slot;
         die.Transform.LocalRotation = ValidationPassBoard.FaceUp(face);
         die.GetComponent<DiceFlip>()!.center.Transform.LocalPosition = slot;

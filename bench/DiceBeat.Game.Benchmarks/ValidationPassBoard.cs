@@ -43,10 +43,7 @@ public sealed class ValidationPassBoard
         {
             var slot = spawner.availableSlot[random.Next(spawner.availableSlot.Count)];
             var die = spawner.dicePrefabNotSpawned[0];
-            spawner.dicePrefabNotSpawned.RemoveAt(0);
-            spawner.dicePrefabSpawned.Add(die);
-            spawner.availableSlot.Remove(slot);
-            spawner.slotTaken.Add(slot);
+            spawner.PutOnCell(die, slot);
             die.Transform.LocalPosition = slot;
             die.Transform.LocalRotation = FaceUp(FaceFor(faces, slot, random));
         }

@@ -25,12 +25,12 @@ public sealed class BoardRegistryTests
         Assert.Equal(new Vector3(slotX, 50.5f, slotZ), DiceSpawner.SlotOf(new Vector3(x, 50.5f, z)));
 
     [Fact]
-    public void Removing_a_slot_off_the_board_changes_nothing()
+    public void Taking_a_slot_off_the_board_leaves_the_free_cells_unchanged()
     {
         var game = new GameFixture();
         game.Spawner.PopulateAvailableSlot();
         var before = game.Spawner.availableSlot.ToList();
-        game.Spawner.availableSlot.Remove(GameFixture.Slot(4, 0));
+        game.Spawner.PutOnCell(game.Spawner.dicePrefabNotSpawned[0], GameFixture.Slot(4, 0));
         Assert.Equal(before, game.Spawner.availableSlot);
     }
 

@@ -94,13 +94,10 @@ public sealed class ClassicPlay
 
     private void ClearBoard()
     {
-        foreach (var die in Spawner.dicePrefabSpawned)
+        foreach (var die in Spawner.dicePrefabSpawned.ToArray())
         {
-            die.Transform.LocalPosition = die.Transform.LocalPosition with { Y = 0.5f };
-            Spawner.dicePrefabNotSpawned.Add(die);
+            Spawner.ReturnToPool(die);
         }
-        Spawner.dicePrefabSpawned.Clear();
-        Spawner.slotTaken.Clear();
         Spawner.PopulateAvailableSlot();
         Walker.diceUnder = null;
         Scene.Frame();

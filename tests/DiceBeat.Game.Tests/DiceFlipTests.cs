@@ -222,18 +222,18 @@ public sealed class DiceFlipTests
         var spawner = board.Spawner;
         List<Vector3> free = [GameFixture.Slot(0, 1), GameFixture.Slot(3, 3), GameFixture.Slot(3, 2),
             GameFixture.Slot(3, 1), GameFixture.Slot(3, 0), GameFixture.Slot(2, 3)];
+        foreach (var cell in spawner.availableSlot.Except(free).ToArray())
+        {
+            spawner.PutOnCell(spawner.dicePrefabNotSpawned[0], cell);
+        }
         var placedOn = new HashSet<Vector3>();
 
         for (var draw = 0; draw < 60; draw++)
         {
-            spawner.availableSlot.Clear();
-            spawner.availableSlot.AddRange(free);
             spawner.SpawnDice();
             var placed = spawner.dicePrefabSpawned[^1];
             placedOn.Add(placed.Transform.LocalPosition);
-            spawner.dicePrefabSpawned.Remove(placed);
-            spawner.dicePrefabNotSpawned.Add(placed);
-            spawner.slotTaken.RemoveAt(spawner.slotTaken.Count - 1);
+            spawner.ReturnToPool(placed);
         }
 
         Assert.DoesNotContain(GameFixture.Slot(0, 1), placedOn);
@@ -250,12 +250,8 @@ public sealed class DiceFlipTests
         Flip(die).MoveItUp();
         board.Scene.Frame();
 
-        board.Spawner.dicePrefabSpawned.Remove(die);
-        board.Spawner.dicePrefabNotSpawned.Add(die);
-        board.Spawner.slotTaken.Remove(GameFixture.Slot(0, 0));
-        board.Spawner.availableSlot.Add(GameFixture.Slot(0, 0));
-        var parked = die.Transform.LocalPosition with { Y = 0.5f };
-        die.Transform.LocalPosition = parked;
+        board.Spawner.ReturnToPool(die);
+        var parked = die.Transform.LocalPosition;
         var freeCells = board.Spawner.availableSlot.ToList();
         board.Fixture.Frames(10);
 
@@ -277,11 +273,8 @@ public sealed class DiceFlipTests
         Flip(die).MoveItUp();
         board.Scene.Frame();
 
-        board.Spawner.dicePrefabSpawned.Remove(die);
-        board.Spawner.dicePrefabNotSpawned.Insert(0, die);
-        board.Spawner.slotTaken.Remove(GameFixture.Slot(0, 0));
-        board.Spawner.availableSlot.Add(GameFixture.Slot(0, 0));
-        board.Fixture.PlaceDie(GameFixture.Slot(2, 2), die.Transform.LocalRotation);
+        board.Spawner.ReturnToPool(die);
+        board.Fixture.PlaceDie(GameFixture.Slot(2, 2), die.Transform.LocalRotation, die);
         board.Fixture.Frames(10);
 
         Assert.True(Flip(die).input);

@@ -23,6 +23,7 @@ public sealed class DragWholeGameTests
         game.Seconds(1f);
         var random = new Random((int)seed);
         var spawner = game.Spawner;
+        var invariants = new RegistryInvariants();
         var rolls = 0;
 
         while (game.Session.GameState == GameState.Playing && rolls < 5000)
@@ -35,7 +36,7 @@ public sealed class DragWholeGameTests
                 game.Frames(1);
                 if (game.Session.GameState == GameState.Playing)
                 {
-                    AssertConsistent(spawner);
+                    invariants.AssertHold(spawner);
                 }
             }
         }
@@ -46,17 +47,5 @@ public sealed class DragWholeGameTests
         Assert.Equal(scores.HighScore, game.Scene.Preferences.GetInt(ScoreManager.HIGHSCORE));
         var services = (DiceBeat.Platform.GameServices.LocalGameServices)ScoreReporter.Instance!.gameServices!;
         Assert.Equal(scores.Score, services.BestScore(ScoreReporter.LeaderboardFor(mode)));
-    }
-
-    private static void AssertConsistent(DiceSpawner spawner)
-    {
-        var cells = spawner.availableSlot.Concat(spawner.slotTaken).ToList();
-        Assert.Equal(49, cells.Count);
-        Assert.Equal(49, cells.Distinct().Count());
-        Assert.Equal(spawner.dicePrefabSpawned.Count, spawner.slotTaken.Count);
-        foreach (var die in spawner.dicePrefabSpawned)
-        {
-            Assert.Contains(die.GetComponent<DiceFlip>()!.RegisteredSlot, spawner.slotTaken);
-        }
     }
 }

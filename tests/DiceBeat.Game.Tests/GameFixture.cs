@@ -53,15 +53,12 @@ public sealed class GameFixture
         }
     }
 
-    /// <summary>Places the pool's first die on <paramref name="slot"/> with the given orientation, as a placement
-    /// does.</summary>
-    public GameObject PlaceDie(Vector3 slot, Quaternion rotation)
+    /// <summary>Places <paramref name="die"/> of the pool, or else the pool's first die, on <paramref name="slot"/>
+    /// with the given orientation, as a placement does.</summary>
+    public GameObject PlaceDie(Vector3 slot, Quaternion rotation, GameObject? die = null)
     {
-        var die = Spawner.dicePrefabNotSpawned[0];
-        Spawner.dicePrefabNotSpawned.RemoveAt(0);
-        Spawner.dicePrefabSpawned.Add(die);
-        Spawner.availableSlot.Remove(slot);
-        Spawner.slotTaken.Add(slot);
+        die ??= Spawner.dicePrefabNotSpawned[0];
+        Spawner.PutOnCell(die, slot);
         die.Transform.LocalPosition = slot;
         die.Transform.LocalRotation = rotation;
         die.GetComponent<DiceFlip>()!.center.Transform.LocalPosition = slot;

@@ -12,11 +12,19 @@ namespace DiceBeat.Game.Tests;
 public sealed class RegistryInvariants
 {
     private const int Cells = 49;
-    private const float ParkedHeight = 0.5f;
 
     private readonly int[] _cellMarks = new int[Cells];
     private readonly HashSet<GameObject> _dice = new(Cells);
     private readonly bool[] _claimed = new bool[Cells];
+
+    /// <summary>Fails the test with what broke.</summary>
+    public void AssertHold(DiceSpawner spawner)
+    {
+        if (Broken(spawner) is { } broken)
+        {
+            Assert.Fail(broken);
+        }
+    }
 
     public string? Broken(DiceSpawner spawner)
     {
@@ -37,7 +45,7 @@ public sealed class RegistryInvariants
         {
             return badDie;
         }
-        if (_dice.Count != spawner.savePrefabNotSpawned.Count)
+        if (_dice.Count != Cells || spawner.savePrefabNotSpawned.Count != Cells)
         {
             return $"{_dice.Count} dice in the pool and on the board, of {spawner.savePrefabNotSpawned.Count}";
         }
@@ -111,9 +119,9 @@ public sealed class RegistryInvariants
         foreach (var die in spawner.dicePrefabNotSpawned)
         {
             var height = die.Transform.LocalPosition.Y;
-            if (height != ParkedHeight)
+            if (height != DiceSpawner.ParkedHeight)
             {
-                return $"{die.Name} waits in the pool at height {height}, not parked at {ParkedHeight}";
+                return $"{die.Name} waits in the pool at height {height}, not parked at {DiceSpawner.ParkedHeight}";
             }
         }
         return null;

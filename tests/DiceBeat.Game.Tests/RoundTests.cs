@@ -209,7 +209,8 @@ public sealed class RoundTests
         game.StartGame(1);
         game.Frames(1);
         Assert.DoesNotContain(RegistryError, game.Scene.Log.RecentLines);
-        game.Spawner.availableSlot.RemoveAt(0);
+        // A second die put on a taken cell: the pool shrinks, the free cells do not.
+        game.Spawner.PutOnCell(game.Spawner.dicePrefabNotSpawned[0], game.Spawner.slotTaken[0]);
         game.Frames(2);
         Assert.Equal(2, game.Scene.Log.Count(RegistryError));
         Assert.Equal(GameState.Playing, game.Session.GameState);

@@ -33,14 +33,10 @@ public sealed class ValidationBoard
     /// <summary>Every die back to the pool, parked; every cell free.</summary>
     public void Clear()
     {
-        foreach (var die in Spawner.dicePrefabSpawned)
+        foreach (var die in Spawner.dicePrefabSpawned.ToArray())
         {
-            var position = die.Transform.LocalPosition;
-            die.Transform.LocalPosition = new Vector3(position.X, 0.5f, position.Z);
-            Spawner.dicePrefabNotSpawned.Add(die);
+            Spawner.ReturnToPool(die);
         }
-        Spawner.dicePrefabSpawned.Clear();
-        Spawner.slotTaken.Clear();
         Spawner.PopulateAvailableSlot();
     }
 

@@ -76,7 +76,7 @@ public static class DiceBeatScene
         scene.Add(SoundSetup.Build());
         Persistent(scene, () => CharacterManager.Instance, manager => manager.characters = templates);
 
-        Manager<DiceSpawner>(scene, spawner => spawner.dicePrefabNotSpawned.AddRange(board.Dice));
+        Manager<DiceSpawner>(scene, spawner => spawner.FillPool(board.Dice));
         Manager<DiceInfo>(scene, info => info.diceInfo = board.DiceInfoPanel);
         Manager<BackgroundManager>(scene, background => background.bgColor = Palette.Backgrounds);
         Manager<PowerUpManager>(scene, powerUps =>

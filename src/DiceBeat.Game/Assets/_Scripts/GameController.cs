@@ -27,16 +27,12 @@ public sealed class GameController : Component
     {
         GameScript.Instance!.wall.Transform.Position = WallPosition;
         var spawner = DiceSpawner.Instance!;
-        spawner.dicePrefabNotSpawned.Clear();
-        spawner.dicePrefabNotSpawned.AddRange(spawner.savePrefabNotSpawned);
-        spawner.dicePrefabSpawned.Clear();
-        spawner.availableSlot.Clear();
-        spawner.slotTaken.Clear();
+        spawner.RefillPool();
         ClearValidation();
         foreach (var die in spawner.dicePrefabNotSpawned)
         {
             var position = die.Transform.LocalPosition;
-            die.Transform.LocalPosition = new Vector3(position.X, 0.5f, position.Z);
+            die.Transform.LocalPosition = new Vector3(position.X, DiceSpawner.ParkedHeight, position.Z);
             die.GetComponent<BeatDice>()!.approachSpeed = 0f;
             die.Transform.LocalScale = ParkedScale;
         }

@@ -138,7 +138,7 @@ public sealed class BeatDice : Component
     {
         var spawner = DiceSpawner.Instance!;
         // Only a die on the board: a parked die, or one left standing after the round ended, is out of play.
-        if (Transform.LocalPosition.Y == 0.5f || !spawner.dicePrefabSpawned.Contains(GameObject))
+        if (Transform.LocalPosition.Y == DiceSpawner.ParkedHeight || !spawner.dicePrefabSpawned.Contains(GameObject))
         {
             return;
         }
@@ -146,14 +146,8 @@ public sealed class BeatDice : Component
         var validation = ValidationManager.Instance!;
         game.canSpawn = false;
         validation.isDestroying = true;
-        var flip = GameObject.GetComponent<DiceFlip>()!;
-        var slot = flip.RegisteredSlot;
-        var stoppedPush = StopRoll(flip) && game.IsClassicMode;
-        spawner.dicePrefabSpawned.Remove(GameObject);
-        spawner.dicePrefabNotSpawned.Add(GameObject);
-        spawner.slotTaken.Remove(slot);
-        spawner.availableSlot.Add(slot);
-        Transform.LocalPosition = slot with { Y = 0.5f };
+        var slot = spawner.ReturnToPool(GameObject);
+        var stoppedPush = StopRoll(GameObject.GetComponent<DiceFlip>()!) && game.IsClassicMode;
         Rest();
         diceChild.Transform.LocalScale = ModelScale;
         rocketExplosionEffect.Transform.LocalPosition = slot;
@@ -180,7 +174,7 @@ public sealed class BeatDice : Component
         }
     }
 
-    /// <summary>Ends the die's roll before the die leaves the board: a refill may put this very die back at once,
+    /// <summary>Ends the roll of a die that has left the board: a refill may put this very die back at once,
     /// and a roll running on would carry it off its new cell. The die is turned square again, as a finished roll
     /// leaves it, so it returns upright. True when a roll was running.</summary>
     private static bool StopRoll(DiceFlip flip)

@@ -198,12 +198,8 @@ public sealed class DiceFlip : Component
     /// <summary>The roll's registry transition: the new cell is taken, then the old one freed.</summary>
     private void Record(Vector3 from)
     {
-        var spawner = DiceSpawner.Instance!;
         var to = DiceSpawner.SlotOf(player.Transform.LocalPosition);
-        spawner.availableSlot.Remove(to);
-        spawner.slotTaken.Add(to);
-        spawner.slotTaken.Remove(from);
-        spawner.availableSlot.Add(from);
+        DiceSpawner.Instance!.MoveDie(from, to);
     }
 
     private static void CountMove(GameScript game)

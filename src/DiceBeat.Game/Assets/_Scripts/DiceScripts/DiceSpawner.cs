@@ -6,14 +6,18 @@ using Tumbleway;
 /// <summary>
 /// The board's registry: which cells are free and which taken, which dice stand on the board and which wait in the
 /// pool, and the placement of dice. A cell is a slot (x, 50.5, z) in the board's frame with whole x and z from −3 to
-/// 3; slots compare exactly. Every list changes only through the transitions the board's parts agree on, so that
-/// each cell is in exactly one of <see cref="availableSlot"/> and <see cref="slotTaken"/> and each die in exactly one
-/// of <see cref="dicePrefabNotSpawned"/> and <see cref="dicePrefabSpawned"/>.
+/// 3; slots compare exactly. The four lists are read anywhere but changed only here, through the moves the board's
+/// parts make (put a die on a cell, move a rolled die's cell, return a die to the pool, empty the board, refill the
+/// pool), so that each cell is in exactly one of <see cref="availableSlot"/> and <see cref="slotTaken"/> and each die
+/// in exactly one of <see cref="dicePrefabNotSpawned"/> and <see cref="dicePrefabSpawned"/>.
 /// </summary>
 public sealed class DiceSpawner : Component
 {
     /// <summary>Height of the centre of a die standing on the board, in the board's frame.</summary>
     public const float BoardHeight = 50.5f;
+
+    /// <summary>Height of a die parked under the board, out of play.</summary>
+    public const float ParkedHeight = 0.5f;
 
     /// <summary>Free cells or pool dice at or below this many end the round.</summary>
     private const int FullBoardLimit = 4;
@@ -78,6 +82,61 @@ public sealed class DiceSpawner : Component
         }
     }
 
+    /// <summary>The scene's dice join the pool.</summary>
+    public void FillPool(IEnumerable<GameObject> dice) => dicePrefabNotSpawned.AddRange(dice);
+
+    /// <summary>A die of the pool goes on the free cell <paramref name="slot"/>: the cell is taken, the die
+    /// live. Only the registry changes; the die is stood there by whoever places it.</summary>
+    public void PutOnCell(GameObject die, Vector3 slot)
+    {
+        slotTaken.Add(slot);
+        availableSlot.Remove(slot);
+        dicePrefabSpawned.Add(die);
+        dicePrefabNotSpawned.Remove(die);
+    }
+
+    /// <summary>A roll's end: the cell the die reached is taken, then the one it left freed.</summary>
+    public void MoveDie(Vector3 from, Vector3 to)
+    {
+        availableSlot.Remove(to);
+        slotTaken.Add(to);
+        slotTaken.Remove(from);
+        availableSlot.Add(from);
+    }
+
+    /// <summary>Takes a live die off the board: it goes back to the pool, the cell it holds (the one it is leaving,
+    /// if caught mid-roll) is freed, and it is parked under that cell. Gives that cell.</summary>
+    public Vector3 ReturnToPool(GameObject die)
+    {
+        var slot = die.GetComponent<DiceFlip>()!.RegisteredSlot;
+        dicePrefabSpawned.Remove(die);
+        dicePrefabNotSpawned.Add(die);
+        slotTaken.Remove(slot);
+        availableSlot.Add(slot);
+        die.Transform.LocalPosition = slot with { Y = ParkedHeight };
+        return slot;
+    }
+
+    /// <summary>The round's end: no cell and no die is listed any more; the dice stay where they stand.</summary>
+    public void EmptyBoard()
+    {
+        availableSlot.Clear();
+        dicePrefabNotSpawned.Clear();
+        dicePrefabSpawned.Clear();
+        slotTaken.Clear();
+    }
+
+    /// <summary>The clean-up before the next game: every die of the game is in the pool, once, however the game
+    /// ended, and no cell is listed until the next round resets the free cells.</summary>
+    public void RefillPool()
+    {
+        dicePrefabNotSpawned.Clear();
+        dicePrefabNotSpawned.AddRange(savePrefabNotSpawned);
+        dicePrefabSpawned.Clear();
+        availableSlot.Clear();
+        slotTaken.Clear();
+    }
+
     /// <summary>The opening placement: the centre die first in the classic modes, then 20 at random.</summary>
     public void SpawnInitialDice() => SpawnInitial(OpeningDice);
 
@@ -101,10 +160,7 @@ public sealed class DiceSpawner : Component
         var beat = die.GetComponent<BeatDice>()!;
         beat.diceChild.Transform.LocalScale = new Vector3(98f);
         Place(die, slot);
-        slotTaken.Add(slot);
-        availableSlot.RemoveAt(slotIndex);
-        dicePrefabSpawned.Add(die);
-        dicePrefabNotSpawned.RemoveAt(poolIndex);
+        PutOnCell(die, slot);
         var sound = SoundManager.Instance!;
         sound.PlaySound(sound.spawnSound, false, true, 1f);
         if (availableSlot.Count <= FullBoardLimit)
@@ -130,10 +186,7 @@ public sealed class DiceSpawner : Component
         var poolIndex = Scene.Random.Range(0, dicePrefabNotSpawned.Count);
         var die = dicePrefabNotSpawned[poolIndex];
         Place(die, CentreSlot);
-        slotTaken.Add(CentreSlot);
-        availableSlot.Remove(CentreSlot);
-        dicePrefabSpawned.Add(die);
-        dicePrefabNotSpawned.RemoveAt(poolIndex);
+        PutOnCell(die, CentreSlot);
         if (availableSlot.Count <= FullBoardLimit)
         {
             EndRound();

@@ -175,14 +175,8 @@ public sealed class ValidationManager : Component
         foreach (var die in diceForDestroy)
         {
             character?.DropOffDie(die);
-            spawner.dicePrefabSpawned.Remove(die);
-            spawner.dicePrefabNotSpawned.Add(die);
             var position = die.Transform.LocalPosition;
-            // A die caught mid-roll still holds the cell it is leaving.
-            var slot = die.GetComponent<DiceFlip>()!.RegisteredSlot;
-            spawner.slotTaken.Remove(slot);
-            spawner.availableSlot.Add(slot);
-            die.Transform.LocalPosition = new Vector3(position.X, 0.5f, position.Z);
+            spawner.ReturnToPool(die);
             var beat = die.GetComponent<BeatDice>()!;
             beat.approachSpeed = 0f;
             die.Transform.LocalScale = RestScale;

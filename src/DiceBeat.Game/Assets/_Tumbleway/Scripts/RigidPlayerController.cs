@@ -61,11 +61,7 @@ public sealed class RigidPlayerController : Component
         {
             powerUp?.SetActive(false);
         }
-        var spawner = DiceSpawner.Instance!;
-        spawner.availableSlot.Clear();
-        spawner.dicePrefabNotSpawned.Clear();
-        spawner.dicePrefabSpawned.Clear();
-        spawner.slotTaken.Clear();
+        DiceSpawner.Instance!.EmptyBoard();
         Scene.MainCamera!.Transform.CopyPlacement(GameScript.Instance!.sideViewCameraTransform);
         GameObject.GetComponent<PlayerController>()!.Die();
     }
