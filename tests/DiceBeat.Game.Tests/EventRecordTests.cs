@@ -231,6 +231,73 @@ public sealed class EventRecordTests : IDisposable
         Assert.Single(PostedRecords());
     }
 
+    [Fact]
+    public void An_endpoint_answering_with_an_endless_body_is_read_no_further_than_its_status()
+    {
+        using var server = new NetworkCheckTestServer(new Dictionary<string, string>
+        {
+            ["/events"] = "HTTP/1.1 200 OK\r\nContent-Length: 100000000000\r\n\r\n" + new string('x', 4096),
+        });
+        StartClient(new Dictionary<string, string> { ["eventLogEndpoint"] = server.Url("/events") });
+
+        EventRecord.Post("Rock");
+        FramesUntil(() => server.ClosedAfterAnswer == 1);
+        _scene.Frames(3);
+
+        Assert.DoesNotContain(LogLines, l => l.StartsWith("Event log", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_record_after_a_line_cut_off_by_a_crash_starts_a_line_of_its_own()
+    {
+        Directory.CreateDirectory(_folder);
+        const string cutOff = "{\"name\":\"Rock240305140709\",\"score\":51";
+        File.WriteAllText(EventLog, cutOff);
+        StartClient();
+
+        EventRecord.Post("Cont");
+        _scene.DestroyNow(_client);
+
+        var lines = File.ReadAllLines(EventLog);
+        Assert.Equal(cutOff, lines[0]);
+        Assert.Equal("Cont240305140709", JsonDocument.Parse(lines[1]).RootElement.GetProperty("name").GetString());
+        Assert.Equal(2, lines.Length);
+    }
+
+    [Fact]
+    public void A_full_event_log_is_rolled_over_and_the_record_starts_a_new_one()
+    {
+        Directory.CreateDirectory(_folder);
+        var full = new string('x', (int)OnlineLeaderboard.MaxFileBytes - 40) + "\n";
+        File.WriteAllText(EventLog, full);
+        StartClient();
+
+        EventRecord.Post("Rock");
+
+        Assert.Equal([("Rock240305140709", 5140709)], PostedRecords());
+        Assert.Equal(full, File.ReadAllText(Path.Combine(_folder, OnlineLeaderboard.RolledFileName)));
+    }
+
+    [Fact]
+    public void A_symbolic_link_in_place_of_the_event_log_is_refused_and_said_once()
+    {
+        Directory.CreateDirectory(_folder);
+        var target = Path.Combine(_folder, "elsewhere.txt");
+        File.WriteAllText(target, "keep me\n");
+        File.CreateSymbolicLink(EventLog, target);
+        StartClient();
+
+        EventRecord.Post("Rock");
+        EventRecord.Post("Cont");
+        FramesUntil(() => LogLines.Any(l => l.StartsWith("Event log: cannot write", StringComparison.Ordinal)));
+        _scene.DestroyNow(_client);
+        _scene.Frames(3);
+
+        Assert.Equal("keep me\n", File.ReadAllText(target));
+        Assert.Single(LogLines,
+            l => l.StartsWith("Event log", StringComparison.Ordinal) && l.Contains("symbolic link"));
+    }
+
     /// <summary>A clock that gives the readings in turn (then keeps the last), in the zone of the first
     /// reading.</summary>
     private sealed class ReadingsClock(DateTimeOffset[] readings) : TimeProvider

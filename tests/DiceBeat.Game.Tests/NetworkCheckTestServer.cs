@@ -17,6 +17,7 @@ internal sealed class NetworkCheckTestServer : IDisposable
     private readonly IReadOnlyDictionary<string, string> _answers;
     private readonly CancellationTokenSource _stop = new();
     private readonly SemaphoreSlim _seen = new(0);
+    private int _closedAfterAnswer;
 
     public NetworkCheckTestServer(IReadOnlyDictionary<string, string> answers, bool held = false)
     {
@@ -30,6 +31,9 @@ internal sealed class NetworkCheckTestServer : IDisposable
     public int Port { get; }
 
     public ManualResetEventSlim Hold { get; }
+
+    /// <summary>How many connections the client closed after their answer.</summary>
+    public int ClosedAfterAnswer => _closedAfterAnswer;
 
     /// <summary>Every request as it came: head and body.</summary>
     public ConcurrentQueue<string> Requests { get; } = new();
@@ -105,7 +109,10 @@ internal sealed class NetworkCheckTestServer : IDisposable
                 await Task.Run(() => Hold.Wait(_stop.Token));
                 await stream.WriteAsync(Encoding.UTF8.GetBytes(answer), _stop.Token);
                 // The connection stays open until the client lets go, so that an answer short of its body stalls.
-                _ = await stream.ReadAsync(new byte[1], _stop.Token);
+                if (await stream.ReadAsync(new byte[1], _stop.Token) == 0)
+                {
+                    Interlocked.Increment(ref _closedAfterAnswer);
+                }
             }
             catch (Exception e)
                 when (e is OperationCanceledException or IOException or SocketException or ObjectDisposedException)

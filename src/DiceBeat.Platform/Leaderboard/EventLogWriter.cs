@@ -22,7 +22,7 @@ internal sealed class EventLogWriter : IDisposable
         Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true, SingleWriter = true });
     private readonly ConcurrentQueue<string> _notes = new();
     private readonly CancellationTokenSource _stop = new();
-    private readonly string? _path;
+    private readonly EventLogFile? _file;
     private readonly Uri? _endpoint;
     private readonly string? _accessCode;
     private readonly Task _writing;
@@ -33,7 +33,7 @@ internal sealed class EventLogWriter : IDisposable
     /// <param name="accessCode">Sent as a bearer token, and only over https (or to this machine).</param>
     public EventLogWriter(string? path, string? endpoint, string? accessCode)
     {
-        _path = string.IsNullOrEmpty(path) ? null : path;
+        _file = string.IsNullOrEmpty(path) ? null : new EventLogFile(path);
         _accessCode = string.IsNullOrEmpty(accessCode) ? null : accessCode;
         _endpoint = ValidEndpoint(endpoint);
         _writing = Task.Run(WriteAllAsync);
@@ -90,19 +90,14 @@ internal sealed class EventLogWriter : IDisposable
 
     private void Append(byte[] json)
     {
-        if (_path is null)
+        if (_file is null)
         {
             return;
         }
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(_path))!);
-            using var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            // One write per line, so that a line is never split by another.
-            var line = new byte[json.Length + 1];
-            json.CopyTo(line, 0);
-            line[^1] = (byte)'\n';
-            file.Write(line);
+            _file.Append(json);
+            _toldCannotWrite = false;
         }
         catch (Exception e)
             when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
@@ -110,7 +105,8 @@ internal sealed class EventLogWriter : IDisposable
             if (!_toldCannotWrite)
             {
                 _toldCannotWrite = true;
-                Note($"Event log: cannot write {_path} ({e.GetType().Name}); records are not kept on this device");
+                Note($"Event log: cannot write {_file.FilePath} ({e.GetType().Name}: {e.Message}); " +
+                    "records are not kept on this device");
             }
         }
     }
@@ -141,7 +137,9 @@ internal sealed class EventLogWriter : IDisposable
             {
                 request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", _accessCode);
             }
-            using var response = await UploadClient.SendAsync(request, _stop.Token).ConfigureAwait(false);
+            // Only the status counts: the body, whatever its length, is never read.
+            using var response = await UploadClient
+                .SendAsync(request, HttpCompletionOption.ResponseHeadersRead, _stop.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
                 Note($"Event log: a record was not uploaded (HTTP {(int)response.StatusCode})");

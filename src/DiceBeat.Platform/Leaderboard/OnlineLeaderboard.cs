@@ -11,6 +11,12 @@ namespace DiceBeat.Platform.Leaderboard;
 public sealed class OnlineLeaderboard : Component
 {
     public const string FileName = "events.jsonl";
+
+    /// <summary>Where the event log is rolled over to when it reaches <see cref="MaxFileBytes"/>.</summary>
+    public const string RolledFileName = "events.1.jsonl";
+
+    public const long MaxFileBytes = EventLogFile.MaxBytes;
+
     public const string EndpointSetting = "eventLogEndpoint";
     public const string AccessCodeSetting = "eventLogAccessCode";
 
