@@ -1,0 +1,4 @@
+using DiceBeat.Server;
+
+var app = await ServerApp.StartAsync(args);
+await app.WaitForShutdownAsync();
