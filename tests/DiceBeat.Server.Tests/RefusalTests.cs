@@ -119,6 +119,25 @@ public sealed class RefusalTests(Databases databases)
         Assert.Equal(HttpStatusCode.OK, (await server.Client.GetAsync("/v1/health")).StatusCode);
     }
 
+    [Theory]
+    [InlineData(false, new[] { HttpStatusCode.OK, HttpStatusCode.TooManyRequests })]
+    [InlineData(true, new[] { HttpStatusCode.OK, HttpStatusCode.OK })]
+    public async Task The_rate_is_counted_by_the_forwarded_client_only_behind_a_trusted_proxy(bool trusted, HttpStatusCode[] expected)
+    {
+        string[] settings = trusted ? ["--RateLimit:PermitsPerMinute=1", "--TrustedProxies:0=127.0.0.1"] : ["--RateLimit:PermitsPerMinute=1"];
+        await using var server = await TestServer.StartAsync(databases.NewStore(Databases.Sqlite), settings);
+
+        var statuses = new List<HttpStatusCode>();
+        foreach (var client in new[] { "203.0.113.1", "203.0.113.2" })
+        {
+            using var request = new HttpRequestMessage(HttpMethod.Get, "/v1/boards/Score");
+            request.Headers.Add("X-Forwarded-For", client);
+            statuses.Add((await server.Client.SendAsync(request)).StatusCode);
+        }
+
+        Assert.Equal(expected, statuses);
+    }
+
     [Fact]
     public async Task A_server_without_an_access_code_refuses_every_write_but_answers_reads()
     {
