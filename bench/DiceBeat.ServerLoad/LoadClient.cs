@@ -30,7 +30,8 @@ internal sealed class LoadClient(HttpClient http, int number, string accessCode)
             if (sequence % 5 == 4)
             {
                 var score = sequence;
-                if (await PostAsync("/v1/scores", $$"""{"board":"{{Board}}","player":"{{Player}}","score":{{score}}}"""))
+                var json = $$"""{"board":"{{Board}}","player":"{{Player}}","score":{{score}}}""";
+                if (await PostAsync("/v1/scores", json))
                 {
                     BestAcceptedScore = score;
                 }
@@ -38,7 +39,8 @@ internal sealed class LoadClient(HttpClient http, int number, string accessCode)
             else
             {
                 var name = $"L{number:D3}_{sequence}";
-                if (await PostAsync("/v1/events", $$"""{"name":"{{name}}","score":5140709,"localTime":"2024-03-05T14:07:09+01:00"}"""))
+                var json = $$"""{"name":"{{name}}","score":5140709,"localTime":"2024-03-05T14:07:09+01:00"}""";
+                if (await PostAsync("/v1/events", json))
                 {
                     AcceptedEvents.Add(name);
                 }
@@ -48,7 +50,10 @@ internal sealed class LoadClient(HttpClient http, int number, string accessCode)
 
     private async Task<bool> PostAsync(string path, string json)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(json, Encoding.UTF8, "application/json") };
+        using var request = new HttpRequestMessage(HttpMethod.Post, path)
+        {
+            Content = new StringContent(json, Encoding.UTF8, "application/json"),
+        };
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", accessCode);
         var started = Stopwatch.GetTimestamp();
         try

@@ -3,7 +3,9 @@ namespace DiceBeat.ServerLoad;
 /// <summary>The load run's flags: where the server is, how many clients post for how long.</summary>
 internal sealed record LoadOptions(Uri Server, string AccessCode, int Clients, TimeSpan Duration)
 {
-    public const string Usage = "usage: DiceBeat.ServerLoad --url URL [--clients N (1-100, default 32)] [--seconds S (1-600, default 10)]; the access code comes from DICEBEAT_LOAD_ACCESSCODE";
+    public const string Usage =
+        "usage: DiceBeat.ServerLoad --url URL [--clients N (1-100, default 32)] [--seconds S (1-600, default 10)];"
+        + " the access code comes from DICEBEAT_LOAD_ACCESSCODE";
 
     public static LoadOptions? Parse(string[] args)
     {
@@ -25,7 +27,9 @@ internal sealed record LoadOptions(Uri Server, string AccessCode, int Clients, T
             }
         }
         var accessCode = Environment.GetEnvironmentVariable("DICEBEAT_LOAD_ACCESSCODE");
-        return args.Length % 2 == 0 && Uri.TryCreate(url, UriKind.Absolute, out var server) && !string.IsNullOrEmpty(accessCode)
+        return args.Length % 2 == 0
+            && Uri.TryCreate(url, UriKind.Absolute, out var server)
+            && !string.IsNullOrEmpty(accessCode)
             ? new LoadOptions(server, accessCode, clients, TimeSpan.FromSeconds(seconds))
             : null;
     }

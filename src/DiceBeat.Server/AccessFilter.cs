@@ -7,13 +7,16 @@ internal sealed class AccessFilter(AccessCheck access) : IEndpointFilter
     {
         if (!access.HasCode)
         {
-            return ValueTask.FromResult<object?>(Answers.Error(StatusCodes.Status503ServiceUnavailable, "this server has no access code configured"));
+            return Refuse(StatusCodes.Status503ServiceUnavailable, "this server has no access code configured");
         }
         if (!access.Allows(context.HttpContext.Request))
         {
             context.HttpContext.Response.Headers.WWWAuthenticate = "Bearer";
-            return ValueTask.FromResult<object?>(Answers.Error(StatusCodes.Status401Unauthorized, "a valid access code is needed as a bearer token"));
+            return Refuse(StatusCodes.Status401Unauthorized, "a valid access code is needed as a bearer token");
         }
         return next(context);
     }
+
+    private static ValueTask<object?> Refuse(int status, string message) =>
+        ValueTask.FromResult<object?>(Answers.Error(status, message));
 }

@@ -9,7 +9,7 @@ internal static class BoardEndpoints
 
     public static async Task<IResult> AddScoreAsync(HttpRequest request, EntryStore store)
     {
-        var (post, error) = await JsonBody.ReadAsync(request, ServerJsonContext.Default.ScorePost).ConfigureAwait(false);
+        var (post, error) = await JsonBody.ReadAsync(request, ServerJsonContext.Default.ScorePost);
         if (error is not null)
         {
             return error;
@@ -22,22 +22,25 @@ internal static class BoardEndpoints
         {
             return Answers.Error(StatusCodes.Status400BadRequest, problem);
         }
-        await store.AddScoreAsync(post.Board!, player, post.Score!.Value, request.HttpContext.RequestAborted).ConfigureAwait(false);
+        await store.AddScoreAsync(post.Board!, player, post.Score!.Value, request.HttpContext.RequestAborted);
         return Results.NoContent();
     }
 
     public static async Task<IResult> TopAsync(string board, int? top, EntryStore store, CancellationToken cancellation)
     {
         var count = top ?? DefaultTop;
-        var problem = CheckBoard(board) ?? (count < 1 || count > EntryRules.MaxTop ? $"top must be from 1 to {EntryRules.MaxTop}" : null);
+        var problem = CheckBoard(board)
+            ?? (count < 1 || count > EntryRules.MaxTop ? $"top must be from 1 to {EntryRules.MaxTop}" : null);
         if (problem is not null)
         {
             return Answers.Error(StatusCodes.Status400BadRequest, problem);
         }
-        var entries = await store.TopAsync(board, count, cancellation).ConfigureAwait(false);
+        var entries = await store.TopAsync(board, count, cancellation);
         return Results.Json(new BoardAnswer(board, entries), ServerJsonContext.Default.BoardAnswer);
     }
 
     private static string? CheckBoard(string? board) =>
-        board is not null && Boards.Names.Contains(board) ? null : $"board must be one of: {string.Join(", ", Boards.Names.Order(StringComparer.Ordinal))}";
+        board is not null && Boards.Names.Contains(board)
+            ? null
+            : $"board must be one of: {string.Join(", ", Boards.Names.Order(StringComparer.Ordinal))}";
 }

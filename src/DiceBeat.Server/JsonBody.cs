@@ -9,16 +9,20 @@ internal static class JsonBody
     /// <summary>The size past which a body is refused (413).</summary>
     public const long MaxBytes = 4096;
 
-    public static async Task<(T? Value, IResult? Error)> ReadAsync<T>(HttpRequest request, JsonTypeInfo<T> type) where T : class
+    public static async Task<(T? Value, IResult? Error)> ReadAsync<T>(HttpRequest request, JsonTypeInfo<T> type)
+        where T : class
     {
         if (!request.HasJsonContentType())
         {
-            return (null, Answers.Error(StatusCodes.Status415UnsupportedMediaType, "the body must be application/json"));
+            return (null, Answers.Error(StatusCodes.Status415UnsupportedMediaType,
+                "the body must be application/json"));
         }
         try
         {
-            var value = await JsonSerializer.DeserializeAsync(request.Body, type, request.HttpContext.RequestAborted).ConfigureAwait(false);
-            return value is null ? (null, Answers.Error(StatusCodes.Status400BadRequest, "the body must be a JSON object")) : (value, null);
+            var value = await JsonSerializer.DeserializeAsync(request.Body, type, request.HttpContext.RequestAborted);
+            return value is null
+                ? (null, Answers.Error(StatusCodes.Status400BadRequest, "the body must be a JSON object"))
+                : (value, null);
         }
         catch (JsonException)
         {
@@ -26,7 +30,7 @@ internal static class JsonBody
         }
         catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
         {
-            return (null, Answers.Error(StatusCodes.Status413PayloadTooLarge, $"the body is larger than {MaxBytes} bytes"));
+            return (null, Answers.Error(e.StatusCode, $"the body is larger than {MaxBytes} bytes"));
         }
     }
 }

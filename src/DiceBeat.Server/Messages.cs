@@ -9,7 +9,8 @@ internal sealed record EventPost(string? Name, long? Score, DateTimeOffset? Loca
 internal sealed record ScorePost(string? Board, string? Player, long? Score);
 
 /// <summary>A stored event record, with its number and the server's time of receipt.</summary>
-internal sealed record StoredEvent(long Id, string Name, long Score, DateTimeOffset LocalTime, DateTimeOffset ReceivedAt);
+internal sealed record StoredEvent(
+    long Id, string Name, long Score, DateTimeOffset LocalTime, DateTimeOffset ReceivedAt);
 
 /// <summary>A player's best score on a board, and when it was first reached.</summary>
 internal sealed record BoardEntry(int Rank, string Player, long Score, DateTimeOffset Time);

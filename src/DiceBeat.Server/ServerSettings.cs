@@ -38,15 +38,18 @@ internal sealed class ServerSettings
             Postgres = NullIfBlank(configuration.GetConnectionString("Postgres")),
             ReadsNeedAccessCode = configuration.GetValue("ReadsNeedAccessCode", false),
             PermitsPerMinute = configuration.GetValue("RateLimit:PermitsPerMinute", 120),
-            TrustedProxies = [.. (configuration.GetSection("TrustedProxies").Get<string[]>() ?? []).Select(IPAddress.Parse)],
+            TrustedProxies = [.. (configuration.GetSection("TrustedProxies").Get<string[]>() ?? [])
+                .Select(IPAddress.Parse)],
         };
     }
 
     public string SqlitePath => Path.Combine(DataDir, SqliteFileName);
 
     // On Linux this is $XDG_DATA_HOME, by default ~/.local/share.
-    private static string DefaultDataDir() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "DiceBeat.Server");
+    private static string DefaultDataDir() => Path.Combine(
+        Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
+        "DiceBeat.Server");
 
     private static string? NullIfBlank(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 }

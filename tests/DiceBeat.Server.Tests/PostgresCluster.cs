@@ -34,7 +34,8 @@ public sealed class PostgresCluster : IDisposable
         {
             Run("chown", "-R", RunAs, _folder);
         }
-        RunPostgres(bin, "initdb", "-D", _data, "-U", Superuser, "--pwfile", passwordFile, "-A", "scram-sha-256", "--no-sync", "-E", "UTF8", "--locale", "C");
+        RunPostgres(bin, "initdb", "-D", _data, "-U", Superuser, "--pwfile", passwordFile, "-A", "scram-sha-256",
+            "--no-sync", "-E", "UTF8", "--locale", "C");
         File.Delete(passwordFile);
         RunPostgres(bin, "pg_ctl", "-D", _data, "-l", Path.Combine(_folder, "server.log"), "-w", "-t", "60",
             "-o", $"-p {_port} -k {_folder} -c listen_addresses=127.0.0.1 -c fsync=off", "start");
@@ -43,7 +44,8 @@ public sealed class PostgresCluster : IDisposable
     /// <summary>Why PostgreSQL tests cannot run here, or null when they can.</summary>
     public static string? Unavailable =>
         BinFolder is null ? "PostgreSQL is not installed here (apt-get install postgresql): its tests are skipped"
-        : IsRoot && !UserExists(RunAs) ? $"running as root and there is no '{RunAs}' user to run PostgreSQL as: its tests are skipped"
+        : IsRoot && !UserExists(RunAs)
+            ? $"running as root and there is no '{RunAs}' user to run PostgreSQL as: its tests are skipped"
         : null;
 
     /// <summary>A connection string to a new, empty database.</summary>
@@ -86,13 +88,15 @@ public sealed class PostgresCluster : IDisposable
             ? Directory.GetDirectories("/usr/lib/postgresql")
                 .Select(version => Path.Combine(version, "bin"))
                 .Where(bin => File.Exists(Path.Combine(bin, "initdb")))
-                .OrderByDescending(bin => int.TryParse(Path.GetFileName(Path.GetDirectoryName(bin)), out var number) ? number : 0)
+                .OrderByDescending(bin =>
+                    int.TryParse(Path.GetFileName(Path.GetDirectoryName(bin)), out var number) ? number : 0)
                 .FirstOrDefault()
             : null;
 
     private static bool IsRoot => OperatingSystem.IsLinux() && Environment.UserName == "root";
 
-    private static bool UserExists(string user) => File.ReadLines("/etc/passwd").Any(line => line.StartsWith(user + ":", StringComparison.Ordinal));
+    private static bool UserExists(string user) =>
+        File.ReadLines("/etc/passwd").Any(line => line.StartsWith(user + ":", StringComparison.Ordinal));
 
     private static int FreePort()
     {
@@ -127,7 +131,8 @@ public sealed class PostgresCluster : IDisposable
         process.WaitForExit();
         if (process.ExitCode != 0)
         {
-            throw new InvalidOperationException($"{program} {string.Join(' ', arguments)} failed ({process.ExitCode}): {output.Result}{errors.Result}");
+            throw new InvalidOperationException(
+                $"{program} {string.Join(' ', arguments)} failed ({process.ExitCode}): {output.Result}{errors.Result}");
         }
     }
 }

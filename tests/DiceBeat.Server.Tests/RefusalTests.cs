@@ -3,11 +3,12 @@ using System.Text.Json;
 
 namespace DiceBeat.Server.Tests;
 
-/// <summary>What the server refuses, with which status, and that a refusal keeps nothing and shows no internals.</summary>
+/// <summary>What the server refuses, with which status; a refusal keeps nothing and shows no internals.</summary>
 [Collection(ServerCollection.Name)]
 public sealed class RefusalTests(Databases databases)
 {
-    private const string GoodEvent = """{"name":"GO_2240305140709","score":5140709,"localTime":"2024-03-05T14:07:09+01:00"}""";
+    private const string GoodEvent =
+        """{"name":"GO_2240305140709","score":5140709,"localTime":"2024-03-05T14:07:09+01:00"}""";
     private const string GoodScore = """{"board":"Top Score","player":"Ann","score":10}""";
 
     public static TheoryData<string, string, string?> WrongAccess => new()
@@ -31,7 +32,7 @@ public sealed class RefusalTests(Databases databases)
         { "/v1/events", """{"name":"GO_","score":100000000,"localTime":"2024-03-05T14:07:09Z"}""", 400 },
         { "/v1/events", """{"name":"GO_","score":1,"localTime":"yesterday"}""", 400 },
         { "/v1/events", $$"""{"name":"{{new string('G', 65)}}","score":1,"localTime":"2024-03-05T14:07:09Z"}""", 400 },
-        { "/v1/events", $$"""{"name":"{{new string('G', 5000)}}","score":1,"localTime":"2024-03-05T14:07:09Z"}""", 413 },
+        { "/v1/events", $$"""{"name":"{{new string('G', 5000)}}","score":1,"localTime":"2024-03-05T14:07Z"}""", 413 },
         { "/v1/scores", """{"board":"Top Score","player":"Ann","score":-1}""", 400 },
         { "/v1/scores", """{"board":"Top Score","player":"Ann","score":2147483648}""", 400 },
         { "/v1/scores", """{"board":"Top Score","player":"Ann","score":1e30}""", 400 },
@@ -45,7 +46,8 @@ public sealed class RefusalTests(Databases databases)
 
     [Theory]
     [MemberData(nameof(WrongAccess))]
-    public async Task A_write_without_the_right_access_code_is_refused_and_kept_nowhere(string path, string body, string? accessCode)
+    public async Task A_write_without_the_right_access_code_is_refused_and_kept_nowhere(
+        string path, string body, string? accessCode)
     {
         await using var server = await TestServer.StartAsync(databases.NewStore(Databases.Sqlite));
 
@@ -68,7 +70,8 @@ public sealed class RefusalTests(Databases databases)
             var response = await server.PostAsync(path, body);
             var text = await response.Content.ReadAsStringAsync();
 
-            Assert.True(status == (int)response.StatusCode, $"{body[..Math.Min(body.Length, 80)]}: {(int)response.StatusCode} {text}");
+            Assert.True(status == (int)response.StatusCode,
+                $"{body[..Math.Min(body.Length, 80)]}: {(int)response.StatusCode} {text}");
             var message = JsonDocument.Parse(text).RootElement.GetProperty("error").GetString()!;
             Assert.InRange(message.Length, 1, 300);
             Assert.DoesNotContain("Exception", text, StringComparison.Ordinal);
@@ -81,7 +84,10 @@ public sealed class RefusalTests(Databases databases)
     public async Task A_body_that_is_not_json_is_refused_as_unsupported()
     {
         await using var server = await TestServer.StartAsync(databases.NewStore(Databases.Sqlite));
-        using var request = new HttpRequestMessage(HttpMethod.Post, "/v1/events") { Content = new StringContent(GoodEvent) };
+        using var request = new HttpRequestMessage(HttpMethod.Post, "/v1/events")
+        {
+            Content = new StringContent(GoodEvent),
+        };
         request.Headers.Authorization = new("Bearer", TestServer.AccessCode);
 
         Assert.Equal(HttpStatusCode.UnsupportedMediaType, (await server.Client.SendAsync(request)).StatusCode);
@@ -104,7 +110,8 @@ public sealed class RefusalTests(Databases databases)
     [Fact]
     public async Task A_client_past_its_rate_is_told_to_wait()
     {
-        await using var server = await TestServer.StartAsync(databases.NewStore(Databases.Sqlite), "--RateLimit:PermitsPerMinute=3");
+        await using var server = await TestServer.StartAsync(
+            databases.NewStore(Databases.Sqlite), "--RateLimit:PermitsPerMinute=3");
 
         var statuses = new List<HttpStatusCode>();
         for (var i = 0; i < 4; i++)
@@ -113,7 +120,9 @@ public sealed class RefusalTests(Databases databases)
         }
         var refused = await server.Client.GetAsync("/v1/boards/Score");
 
-        Assert.Equal([HttpStatusCode.Created, HttpStatusCode.Created, HttpStatusCode.Created, HttpStatusCode.TooManyRequests], statuses);
+        Assert.Equal(
+            [HttpStatusCode.Created, HttpStatusCode.Created, HttpStatusCode.Created, HttpStatusCode.TooManyRequests],
+            statuses);
         Assert.Equal(HttpStatusCode.TooManyRequests, refused.StatusCode);
         Assert.NotNull(refused.Headers.RetryAfter);
         Assert.Equal(HttpStatusCode.OK, (await server.Client.GetAsync("/v1/health")).StatusCode);
@@ -122,9 +131,12 @@ public sealed class RefusalTests(Databases databases)
     [Theory]
     [InlineData(false, new[] { HttpStatusCode.OK, HttpStatusCode.TooManyRequests })]
     [InlineData(true, new[] { HttpStatusCode.OK, HttpStatusCode.OK })]
-    public async Task The_rate_is_counted_by_the_forwarded_client_only_behind_a_trusted_proxy(bool trusted, HttpStatusCode[] expected)
+    public async Task The_rate_is_counted_by_the_forwarded_client_only_behind_a_trusted_proxy(
+        bool trusted, HttpStatusCode[] expected)
     {
-        string[] settings = trusted ? ["--RateLimit:PermitsPerMinute=1", "--TrustedProxies:0=127.0.0.1"] : ["--RateLimit:PermitsPerMinute=1"];
+        string[] settings = trusted
+            ? ["--RateLimit:PermitsPerMinute=1", "--TrustedProxies:0=127.0.0.1"]
+            : ["--RateLimit:PermitsPerMinute=1"];
         await using var server = await TestServer.StartAsync(databases.NewStore(Databases.Sqlite), settings);
 
         var statuses = new List<HttpStatusCode>();
@@ -144,14 +156,16 @@ public sealed class RefusalTests(Databases databases)
         await using var server = await TestServer.StartAsync(databases.NewStore(Databases.Sqlite), "--AccessCode=");
 
         Assert.Equal(HttpStatusCode.ServiceUnavailable, (await server.PostAsync("/v1/events", GoodEvent)).StatusCode);
-        Assert.Equal(HttpStatusCode.ServiceUnavailable, (await server.PostAsync("/v1/scores", GoodScore, accessCode: "")).StatusCode);
+        Assert.Equal(HttpStatusCode.ServiceUnavailable,
+            (await server.PostAsync("/v1/scores", GoodScore, accessCode: "")).StatusCode);
         Assert.Empty(await server.BoardAsync("Top Score"));
     }
 
     [Fact]
     public async Task Reads_closed_by_the_setting_need_the_access_code()
     {
-        await using var server = await TestServer.StartAsync(databases.NewStore(Databases.Sqlite), "--ReadsNeedAccessCode=true");
+        await using var server = await TestServer.StartAsync(
+            databases.NewStore(Databases.Sqlite), "--ReadsNeedAccessCode=true");
         using var withCode = new HttpRequestMessage(HttpMethod.Get, "/v1/boards/Score");
         withCode.Headers.Authorization = new("Bearer", TestServer.AccessCode);
 

@@ -23,14 +23,20 @@ public sealed class TestServer : IAsyncDisposable
     /// with the test access code and a rate limit no test reaches unless it passes its own.</summary>
     public static async Task<TestServer> StartAsync(string[] store, params string[] more)
     {
-        string[] args = ["--urls=http://127.0.0.1:0", $"--AccessCode={AccessCode}", "--RateLimit:PermitsPerMinute=100000",
-            "--Logging:LogLevel:Default=Warning", .. store, .. more];
+        string[] args =
+        [
+            "--urls=http://127.0.0.1:0", $"--AccessCode={AccessCode}", "--RateLimit:PermitsPerMinute=100000",
+            "--Logging:LogLevel:Default=Warning", .. store, .. more,
+        ];
         return new TestServer(await ServerApp.StartAsync(args));
     }
 
     public Task<HttpResponseMessage> PostAsync(string path, string json, string? accessCode = AccessCode)
     {
-        var request = new HttpRequestMessage(HttpMethod.Post, path) { Content = new StringContent(json, System.Text.Encoding.UTF8, "application/json") };
+        var request = new HttpRequestMessage(HttpMethod.Post, path)
+        {
+            Content = new StringContent(json, System.Text.Encoding.UTF8, "application/json"),
+        };
         if (accessCode is not null)
         {
             request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", accessCode);
@@ -39,18 +45,22 @@ public sealed class TestServer : IAsyncDisposable
     }
 
     public async Task PostEventAsync(string name, long score, string localTime = "2024-03-05T14:07:09+01:00") =>
-        Assert.Equal(201, (int)(await PostAsync("/v1/events", $$"""{"name":"{{name}}","score":{{score}},"localTime":"{{localTime}}"}""")).StatusCode);
+        Assert.Equal(201, (int)(await PostAsync("/v1/events",
+            $$"""{"name":"{{name}}","score":{{score}},"localTime":"{{localTime}}"}""")).StatusCode);
 
     public async Task PostScoreAsync(string board, string player, long score) =>
-        Assert.Equal(204, (int)(await PostAsync("/v1/scores", $$"""{"board":"{{board}}","player":"{{player}}","score":{{score}}}""")).StatusCode);
+        Assert.Equal(204, (int)(await PostAsync("/v1/scores",
+            $$"""{"board":"{{board}}","player":"{{player}}","score":{{score}}}""")).StatusCode);
 
     public async Task<List<(string Player, long Score)>> BoardAsync(string board, int? top = null)
     {
-        var answer = await Client.GetFromJsonAsync<BoardReply>($"/v1/boards/{Uri.EscapeDataString(board)}" + (top is null ? "" : $"?top={top}"));
+        var path = $"/v1/boards/{Uri.EscapeDataString(board)}" + (top is null ? "" : $"?top={top}");
+        var answer = await Client.GetFromJsonAsync<BoardReply>(path);
         return [.. answer!.Entries.Select(entry => (entry.Player, entry.Score))];
     }
 
-    public async Task<List<EventReply>> EventsAsync() => (await Client.GetFromJsonAsync<EventsReply>("/v1/events"))!.Events;
+    public async Task<List<EventReply>> EventsAsync() =>
+        (await Client.GetFromJsonAsync<EventsReply>("/v1/events"))!.Events;
 
     public async ValueTask DisposeAsync()
     {
@@ -65,5 +75,6 @@ public sealed class TestServer : IAsyncDisposable
 
     public sealed record EventsReply(List<EventReply> Events);
 
-    public sealed record EventReply(long Id, string Name, long Score, DateTimeOffset LocalTime, DateTimeOffset ReceivedAt);
+    public sealed record EventReply(
+        long Id, string Name, long Score, DateTimeOffset LocalTime, DateTimeOffset ReceivedAt);
 }

@@ -21,13 +21,14 @@ internal abstract class Database : IAsyncDisposable
         RunAsync(write, cancellation);
 
     /// <summary>Opens the schema change's transaction, holding the lock that other servers wait on.</summary>
-    public abstract Task<DbTransaction> BeginSchemaChangeAsync(DbConnection connection, CancellationToken cancellation);
+    public abstract Task<DbTransaction> BeginSchemaChangeAsync(
+        DbConnection connection, CancellationToken cancellation);
 
     public virtual ValueTask DisposeAsync() => ValueTask.CompletedTask;
 
     protected async Task<T> RunAsync<T>(Func<DbConnection, Task<T>> work, CancellationToken cancellation)
     {
-        await using var connection = await OpenAsync(cancellation).ConfigureAwait(false);
-        return await work(connection).ConfigureAwait(false);
+        await using var connection = await OpenAsync(cancellation);
+        return await work(connection);
     }
 }

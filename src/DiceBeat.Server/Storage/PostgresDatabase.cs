@@ -23,15 +23,16 @@ internal sealed class PostgresDatabase(string connectionString) : Database
     public override string IdentityColumn => "BIGINT GENERATED ALWAYS AS IDENTITY PRIMARY KEY";
 
     public override async Task<DbConnection> OpenAsync(CancellationToken cancellation) =>
-        await _source.OpenConnectionAsync(cancellation).ConfigureAwait(false);
+        await _source.OpenConnectionAsync(cancellation);
 
-    public override async Task<DbTransaction> BeginSchemaChangeAsync(DbConnection connection, CancellationToken cancellation)
+    public override async Task<DbTransaction> BeginSchemaChangeAsync(
+        DbConnection connection, CancellationToken cancellation)
     {
-        var transaction = await connection.BeginTransactionAsync(cancellation).ConfigureAwait(false);
+        var transaction = await connection.BeginTransactionAsync(cancellation);
         await using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = $"SELECT pg_advisory_xact_lock({SchemaLock})";
-        await command.ExecuteNonQueryAsync(cancellation).ConfigureAwait(false);
+        await command.ExecuteNonQueryAsync(cancellation);
         return transaction;
     }
 

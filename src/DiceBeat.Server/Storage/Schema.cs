@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Globalization;
 
 namespace DiceBeat.Server.Storage;
 
@@ -13,8 +14,10 @@ internal static class Schema
     [
         database =>
         [
-            $"CREATE TABLE events (id {database.IdentityColumn}, name TEXT NOT NULL, score BIGINT NOT NULL, local_time TEXT NOT NULL, received_at BIGINT NOT NULL)",
-            "CREATE TABLE best_scores (board TEXT NOT NULL, player TEXT NOT NULL, score BIGINT NOT NULL, reached_at BIGINT NOT NULL, PRIMARY KEY (board, player))",
+            $"CREATE TABLE events (id {database.IdentityColumn}, name TEXT NOT NULL, score BIGINT NOT NULL, "
+                + "local_time TEXT NOT NULL, received_at BIGINT NOT NULL)",
+            "CREATE TABLE best_scores (board TEXT NOT NULL, player TEXT NOT NULL, score BIGINT NOT NULL, "
+                + "reached_at BIGINT NOT NULL, PRIMARY KEY (board, player))",
             "CREATE INDEX best_scores_by_rank ON best_scores (board, score DESC, reached_at)",
         ],
     ];
@@ -24,44 +27,46 @@ internal static class Schema
     /// <summary>Brings the database up to <see cref="Version"/>; the version it had before.</summary>
     public static async Task<int> UpgradeAsync(Database database, CancellationToken cancellation)
     {
-        await using var connection = await database.OpenAsync(cancellation).ConfigureAwait(false);
-        await using var transaction = await database.BeginSchemaChangeAsync(connection, cancellation).ConfigureAwait(false);
-        await ExecuteAsync(connection, transaction, "CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)", cancellation).ConfigureAwait(false);
-        var current = await CurrentVersionAsync(connection, transaction, cancellation).ConfigureAwait(false);
+        await using var connection = await database.OpenAsync(cancellation);
+        await using var transaction = await database.BeginSchemaChangeAsync(connection, cancellation);
+        async Task Execute(string sql)
+        {
+            await using var command = connection.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = sql;
+            await command.ExecuteNonQueryAsync(cancellation);
+        }
+
+        await Execute("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
+        var current = await CurrentVersionAsync(connection, transaction, cancellation);
         if (current > Version)
         {
-            throw new InvalidOperationException($"The database has schema version {current}, newer than this server's {Version}: run a newer server");
+            throw new InvalidOperationException(
+                $"The database has schema version {current}, newer than this server's {Version}: run a newer server");
         }
         for (var step = current; step < Version; step++)
         {
             foreach (var statement in Steps[step](database))
             {
-                await ExecuteAsync(connection, transaction, statement, cancellation).ConfigureAwait(false);
+                await Execute(statement);
             }
         }
         if (current < Version)
         {
-            await ExecuteAsync(connection, transaction, "DELETE FROM schema_version", cancellation).ConfigureAwait(false);
-            await ExecuteAsync(connection, transaction, $"INSERT INTO schema_version (version) VALUES ({Version})", cancellation).ConfigureAwait(false);
+            await Execute("DELETE FROM schema_version");
+            await Execute($"INSERT INTO schema_version (version) VALUES ({Version})");
         }
-        await transaction.CommitAsync(cancellation).ConfigureAwait(false);
+        await transaction.CommitAsync(cancellation);
         return current;
     }
 
-    private static async Task<int> CurrentVersionAsync(DbConnection connection, DbTransaction transaction, CancellationToken cancellation)
+    private static async Task<int> CurrentVersionAsync(
+        DbConnection connection, DbTransaction transaction, CancellationToken cancellation)
     {
         await using var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = "SELECT MAX(version) FROM schema_version";
-        var value = await command.ExecuteScalarAsync(cancellation).ConfigureAwait(false);
-        return value is null or DBNull ? 0 : Convert.ToInt32(value, System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    private static async Task ExecuteAsync(DbConnection connection, DbTransaction transaction, string sql, CancellationToken cancellation)
-    {
-        await using var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        await command.ExecuteNonQueryAsync(cancellation).ConfigureAwait(false);
+        var value = await command.ExecuteScalarAsync(cancellation);
+        return value is null or DBNull ? 0 : Convert.ToInt32(value, CultureInfo.InvariantCulture);
     }
 }

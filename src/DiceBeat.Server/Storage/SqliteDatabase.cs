@@ -34,16 +34,17 @@ internal sealed class SqliteDatabase : Database
     {
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
         var connection = new SqliteConnection(_connectionString);
-        await connection.OpenAsync(cancellation).ConfigureAwait(false);
+        await connection.OpenAsync(cancellation);
         return connection;
     }
 
-    public override async Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write, CancellationToken cancellation)
+    public override async Task<T> WriteAsync<T>(
+        Func<DbConnection, Task<T>> write, CancellationToken cancellation)
     {
-        await _writer.WaitAsync(cancellation).ConfigureAwait(false);
+        await _writer.WaitAsync(cancellation);
         try
         {
-            return await RunAsync(write, cancellation).ConfigureAwait(false);
+            return await RunAsync(write, cancellation);
         }
         finally
         {
@@ -51,16 +52,17 @@ internal sealed class SqliteDatabase : Database
         }
     }
 
-    public override async Task<DbTransaction> BeginSchemaChangeAsync(DbConnection connection, CancellationToken cancellation)
+    public override async Task<DbTransaction> BeginSchemaChangeAsync(
+        DbConnection connection, CancellationToken cancellation)
     {
         // Write-ahead mode is kept in the file; it cannot be switched inside a transaction.
         await using (var command = connection.CreateCommand())
         {
             command.CommandText = "PRAGMA journal_mode = WAL";
-            await command.ExecuteNonQueryAsync(cancellation).ConfigureAwait(false);
+            await command.ExecuteNonQueryAsync(cancellation);
         }
         // An immediate transaction: a second server waits here until the first has finished.
-        return await connection.BeginTransactionAsync(cancellation).ConfigureAwait(false);
+        return await connection.BeginTransactionAsync(cancellation);
     }
 
     public override ValueTask DisposeAsync()
