@@ -47,7 +47,9 @@ public sealed record LaunchOptions
             var flag = args[i];
             string? Value()
             {
-                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                // An empty value is none: an empty folder would mean the home folders, not the one meant.
+                if (i + 1 < args.Count && args[i + 1] is { Length: > 0 } next
+                    && !next.StartsWith("--", StringComparison.Ordinal))
                 {
                     return args[++i];
                 }
