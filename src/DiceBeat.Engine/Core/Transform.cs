@@ -6,7 +6,8 @@ namespace DiceBeat.Engine.Core;
 /// <summary>
 /// Place of a scene object: local position, rotation and scale relative to its parent, and the world values
 /// derived from them (see <see cref="Conventions"/> for the axes and the rotation sense).
-/// World values are computed on request by walking up the parents; the scene is shallow.
+/// World values are cached: worked out from the parents when first read after a move, and kept until this
+/// transform or one above it moves again.
 /// </summary>
 public sealed class Transform
 {

@@ -18,9 +18,9 @@ public sealed class InputState
     private bool _pointerDownNext;
     private bool _pointerDownBefore;
     private Vector2 _axesNext;
+    private Vector2 _axes;
     private Vector2 _virtualAxes;
     private bool _jumpNext;
-    private bool _virtualJump;
     private bool _jumpBefore;
 
     public Vector2 PointerPosition { get; private set; }
@@ -38,8 +38,6 @@ public sealed class InputState
     public float Horizontal => Math.Clamp(_axes.X + _virtualAxes.X, -1f, 1f);
 
     public float Vertical => Math.Clamp(_axes.Y + _virtualAxes.Y, -1f, 1f);
-
-    private Vector2 _axes;
 
     public void SetPointer(Vector2 position, bool down)
     {
@@ -59,7 +57,6 @@ public sealed class InputState
     /// <summary>An on-screen button holds "Jump" down in this frame.</summary>
     public void HoldVirtualJump()
     {
-        _virtualJump = true;
         JumpHeld = true;
         JumpPressed = !_jumpBefore;
     }
@@ -91,8 +88,8 @@ public sealed class InputState
         PointerReleased = !PointerHeld && _pointerDownBefore;
         _axes = _axesNext;
         _virtualAxes = Vector2.Zero;
-        _virtualJump = false;
-        JumpHeld = _jumpNext || _virtualJump;
+        // An on-screen button adds its hold later in the frame, in the pointer step.
+        JumpHeld = _jumpNext;
         JumpPressed = JumpHeld && !_jumpBefore;
     }
 }
