@@ -38,10 +38,10 @@ public sealed class ValidationPassBoard
         scene.Frame();
         var spawner = DiceSpawner.Instance!;
         spawner.PopulateAvailableSlot();
-        var random = new Random((int)seed);
+        var random = new GameRandom(seed);
         for (var i = 0; i < dice; i++)
         {
-            var slot = spawner.availableSlot[random.Next(spawner.availableSlot.Count)];
+            var slot = spawner.availableSlot[random.Range(0, spawner.availableSlot.Count)];
             var die = spawner.dicePrefabNotSpawned[0];
             spawner.PutOnCell(die, slot);
             die.Transform.LocalPosition = slot;
@@ -60,12 +60,12 @@ public sealed class ValidationPassBoard
         return _validation.scoreCounter;
     }
 
-    private static int FaceFor(BoardFaces faces, Vector3 slot, Random random) => faces switch
+    private static int FaceFor(BoardFaces faces, Vector3 slot, GameRandom random) => faces switch
     {
         // Neighbours differ by 1 along x and by 3 along z, never by a multiple of 6.
         BoardFaces.AllDistinct => 1 + (int)(((slot.X + 3) + (3 * (slot.Z + 3))) % 6),
         BoardFaces.AllOneFace => 3,
-        _ => 1 + random.Next(6),
+        _ => random.Range(1, 7),
     };
 
     /// <summary>A rotation that puts <paramref name="face"/> on top.</summary>

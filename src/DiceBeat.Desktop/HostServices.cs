@@ -1,3 +1,5 @@
+using System.Buffers.Binary;
+using System.Security.Cryptography;
 using DiceBeat.Engine.Audio;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Storage;
@@ -19,7 +21,7 @@ public sealed class HostServices : IDisposable
     public HostServices(LaunchOptions options)
     {
         _options = options;
-        Seed = options.Seed ?? (ulong)Random.Shared.NextInt64(long.MaxValue);
+        Seed = options.Seed ?? UnchosenSeed();
         Folders = DataFolders.ForThisMachine(options.DataDir);
         _logFile = OpenLogFile(Folders);
         if (_logFile is not null)
@@ -77,4 +79,9 @@ public sealed class HostServices : IDisposable
             return null;
         }
     }
+
+    /// <summary>A seed for a run started without <c>--seed</c>, from 0 to <see cref="long.MaxValue"/>, which the log
+    /// shows so that the run can be played again.</summary>
+    private static ulong UnchosenSeed() =>
+        BinaryPrimitives.ReadUInt64LittleEndian(RandomNumberGenerator.GetBytes(sizeof(ulong))) & long.MaxValue;
 }

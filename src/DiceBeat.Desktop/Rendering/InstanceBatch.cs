@@ -18,7 +18,8 @@ public sealed class InstanceBatch(Mesh mesh)
 
     public void Add(MeshRenderer renderer) => Add(renderer.Transform.LocalToWorld, renderer.Color);
 
-    /// <param name="world">The game's row-vector world matrix.</param>
+    /// <summary>Adds an instance at <paramref name="world"/>, the game's row-vector world matrix, tinted
+    /// <paramref name="tint"/>.</summary>
     public void Add(Matrix4x4 world, Vector4 tint)
     {
         if (Count == _matrices.Length)

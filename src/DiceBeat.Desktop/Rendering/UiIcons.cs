@@ -8,7 +8,8 @@ namespace DiceBeat.Desktop.Rendering;
 /// side).</summary>
 public static class UiIcons
 {
-    /// <param name="hole">The colour behind the icon, for its cut-outs.</param>
+    /// <summary>Draws <paramref name="icon"/> in <paramref name="color"/> inside <paramref name="area"/>;
+    /// <paramref name="hole"/> is the colour behind it, for its cut-outs.</summary>
     public static void Draw(string icon, PixelRect area, Color color, Color hole)
     {
         var c = area.Center;
