@@ -16,7 +16,7 @@ public sealed class InstanceBatch(Mesh mesh)
 
     public void Clear() => Count = 0;
 
-    public void Add(MeshRenderer renderer) => Add(renderer.Transform.LocalToWorld, renderer.Color);
+    public void Add(MeshRenderer renderer) => Add(renderer.Transform.LocalToWorld, renderer.ShownColor);
 
     /// <summary>Adds an instance at <paramref name="world"/>, the game's row-vector world matrix, tinted
     /// <paramref name="tint"/>.</summary>

@@ -1,24 +1,25 @@
 using System.Numerics;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Effects;
+using DiceBeat.Engine.Rendering;
 
 namespace DiceBeat.Desktop.Rendering;
 
-/// <summary>Finds the playing particle systems of the scene (walking only the shown part of the hierarchy) and adds
-/// each live particle to a batch as a small cube that shrinks and fades with the end of its life.</summary>
+/// <summary>Finds the playing particle systems of the scene that a camera draws (walking only the shown part of the
+/// hierarchy) and adds each live particle to a batch as a small cube that shrinks and fades with the end of its life.</summary>
 public static class ParticleGatherer
 {
-    public static void Gather(Scene scene, InstanceBatch particles)
+    public static void Gather(Scene scene, Camera camera, InstanceBatch particles)
     {
         particles.Clear();
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
-            Walk(roots[i], particles);
+            Walk(roots[i], camera, particles);
         }
     }
 
-    private static void Walk(GameObject gameObject, InstanceBatch particles)
+    private static void Walk(GameObject gameObject, Camera camera, InstanceBatch particles)
     {
         if (!gameObject.ActiveInHierarchy || gameObject.IsDestroyed)
         {
@@ -27,7 +28,7 @@ public static class ParticleGatherer
         var components = gameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is ParticleSystem { IsActiveAndEnabled: true } system)
+            if (components[i] is ParticleSystem { IsActiveAndEnabled: true } system && camera.Draws(gameObject.Layer))
             {
                 Add(system, particles);
             }
@@ -35,7 +36,7 @@ public static class ParticleGatherer
         var children = gameObject.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i].GameObject, particles);
+            Walk(children[i].GameObject, camera, particles);
         }
     }
 

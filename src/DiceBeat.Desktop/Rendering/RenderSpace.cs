@@ -14,6 +14,9 @@ public static class RenderSpace
 {
     public static readonly Matrix4x4 Mirror = Matrix4x4.CreateScale(1f, 1f, -1f);
 
+    /// <summary>The share of the depth range (clip-space −1…1) that a camera drawn in front keeps.</summary>
+    private const float InFrontDepth = 1f / 64f;
+
     public static Vector3 ToRender(Vector3 world) => new(world.X, world.Y, -world.Z);
 
     /// <summary>raylib keeps matrices for column vectors: the transpose of a row-vector matrix.</summary>
@@ -51,6 +54,11 @@ public static class RenderSpace
         }
         return m;
     }
+
+    /// <summary>The projection of a camera drawn in front of what is already drawn: its depths go into the nearest
+    /// sliver of the depth range, in their order, so they pass the depth test over everything before them.</summary>
+    public static Matrix4x4 InFront(Matrix4x4 projection) =>
+        projection * new Matrix4x4(1f, 0f, 0f, 0f, 0f, 1f, 0f, 0f, 0f, 0f, InFrontDepth, 0f, 0f, 0f, InFrontDepth - 1f, 1f);
 
     /// <summary>Where the renderer puts a world point: window pixels from the top-left corner.</summary>
     public static Vector2 WorldToPixel(Camera camera, Vector3 world, int width, int height)

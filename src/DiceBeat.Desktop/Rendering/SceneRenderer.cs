@@ -6,8 +6,10 @@ using Raylib_cs;
 
 namespace DiceBeat.Desktop.Rendering;
 
-/// <summary>Draws the scene from its main camera: every live renderer, instanced by shape (all dice in one call),
-/// a soft shadow under each die, the particles, then the UI over it all. Counts its draw calls.</summary>
+/// <summary>Draws the scene from its main camera over the camera's background colour, then from every other live
+/// camera in front of that, each into its viewport: every live renderer and particle of the camera's layers,
+/// instanced by shape (all dice in one call), a soft shadow under each die; then the UI over it all. Counts its draw
+/// calls.</summary>
 public sealed class SceneRenderer : IDisposable
 {
     /// <summary>The board's top, where the dice's shadows fall, and its extent in x and z (7 × 7 cells around (0,
@@ -41,13 +43,14 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Scene scene)
     {
         DrawCalls = 0;
-        var camera = scene.MainCamera;
-        if (camera is { IsActiveAndEnabled: true })
+        var main = scene.MainCamera;
+        if (main is { IsActiveAndEnabled: true })
         {
-            Raylib.ClearBackground(ToColor(camera.BackgroundColor));
+            Raylib.ClearBackground(ToColor(main.BackgroundColor));
             if (CanDrawWorld)
             {
-                DrawWorld(scene, camera);
+                DrawWorld(scene, main, inFront: false);
+                DrawOtherCameras(scene, main);
             }
         }
         else
@@ -75,15 +78,36 @@ public sealed class SceneRenderer : IDisposable
         (byte)Math.Clamp((c.Z * 255f) + 0.5f, 0f, 255f),
         (byte)Math.Clamp((c.W * 255f) + 0.5f, 0f, 255f));
 
-    private void DrawWorld(Scene scene, Camera camera)
+    private void DrawOtherCameras(Scene scene, Camera main)
     {
-        Gather(scene.Renderers);
-        ParticleGatherer.Gather(scene, _particles);
+        var cameras = scene.Cameras;
+        for (var i = 0; i < cameras.Count; i++)
+        {
+            if (cameras[i] != main && cameras[i].IsActiveAndEnabled)
+            {
+                DrawWorld(scene, cameras[i], inFront: true);
+            }
+        }
+    }
+
+    private void DrawWorld(Scene scene, Camera camera, bool inFront)
+    {
+        Gather(scene.Renderers, camera);
+        ParticleGatherer.Gather(scene, camera, _particles);
         var width = Math.Max(1, Raylib.GetRenderWidth());
         var height = Math.Max(1, Raylib.GetRenderHeight());
+        var viewport = camera.Viewport;
+        var area = new Rectangle(viewport.X * width, viewport.Y * height, Math.Max(1f, viewport.Width * width),
+            Math.Max(1f, viewport.Height * height));
+        var projection = RenderSpace.Projection(camera, area.Width / area.Height);
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f,
             CameraProjection.Perspective));
-        Rlgl.SetMatrixProjection(RenderSpace.ToRaylib(RenderSpace.Projection(camera, width / (float)height)));
+        if (viewport != ViewportRect.Full)
+        {
+            // OpenGL counts the viewport from the bottom of the window.
+            Rlgl.Viewport((int)area.X, (int)(height - area.Y - area.Height), (int)area.Width, (int)area.Height);
+        }
+        Rlgl.SetMatrixProjection(RenderSpace.ToRaylib(inFront ? RenderSpace.InFront(projection) : projection));
         Rlgl.SetMatrixModelView(RenderSpace.ToRaylib(RenderSpace.View(camera)));
         _shader.SetScene(scene.Render, BoardTop, BoardMin, BoardMax);
         _shader.SetShadowPass(false);
@@ -95,9 +119,13 @@ public sealed class SceneRenderer : IDisposable
         _shader.SetShadowPass(true);
         DrawCalls += _batches[GameShapes.Die.Index].Draw(_shadow, _shader.Material);
         Raylib.EndMode3D();
+        if (viewport != ViewportRect.Full)
+        {
+            Rlgl.Viewport(0, 0, width, height);
+        }
     }
 
-    private void Gather(IReadOnlyList<MeshRenderer> renderers)
+    private void Gather(IReadOnlyList<MeshRenderer> renderers, Camera camera)
     {
         foreach (var batch in _batches)
         {
@@ -108,7 +136,8 @@ public sealed class SceneRenderer : IDisposable
             var renderer = renderers[i];
             // A clear renderer would still hide what lies behind it in the depth buffer; a shape without a mesh
             // has nothing to draw.
-            if (renderer.IsActiveAndEnabled && renderer.Color.W > 0f && renderer.Shape.Index < _batches.Length)
+            if (renderer.IsActiveAndEnabled && renderer.ShownColor.W > 0f && renderer.Shape.Index < _batches.Length &&
+                camera.Draws(renderer.GameObject.Layer))
             {
                 _batches[renderer.Shape.Index].Add(renderer);
             }

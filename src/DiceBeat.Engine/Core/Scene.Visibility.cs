@@ -16,7 +16,9 @@ public sealed partial class Scene
             var visible = false;
             for (var c = 0; c < _cameras.Count && !visible; c++)
             {
-                visible = _cameras[c].IsLive && _cameras[c].Sees(renderer.Transform.Position, renderer.BoundingRadius);
+                var camera = _cameras[c];
+                visible = camera.IsLive && camera.Draws(renderer.GameObject.Layer) &&
+                    camera.Sees(renderer.Transform.Position, renderer.BoundingRadius);
             }
             var wasVisible = renderer.WasVisible;
             renderer.WasVisible = visible;

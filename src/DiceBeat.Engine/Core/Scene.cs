@@ -15,8 +15,8 @@ namespace DiceBeat.Engine.Core;
 /// pointer: pressed, then dragged in every later frame while held, then released); 3. Start of new components;
 /// 4. Update; 5. routines waiting a frame, seconds or a condition, then delayed calls, that are due; 6. LateUpdate;
 /// 7. bodies move and trigger contacts are raised; — the host draws — 8. routines waiting for the end of the frame;
-/// 9. "left every camera's view"; 10. deferred destroys, then a requested reload; 11. preferences are saved if
-/// changed.</para>
+/// 9. "left the view of every camera that draws it"; 10. deferred destroys, then a requested reload;
+/// 11. preferences are saved if changed.</para>
 /// <para>This file drives the frame. The scene's other jobs have a file each: the registry of its objects
 /// (Scene.Objects.cs), the components' lifecycle (Scene.Lifecycle.cs), pointer dispatch (Scene.Pointer.cs), the
 /// view checks (Scene.Visibility.cs) and reloads (Scene.Reload.cs).</para>

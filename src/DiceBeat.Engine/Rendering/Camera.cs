@@ -5,7 +5,8 @@ using DiceBeat.Engine.Maths;
 namespace DiceBeat.Engine.Rendering;
 
 /// <summary>
-/// A camera looking along its object's +z with +y up and +x to the right of the picture.
+/// A camera looking along its object's +z with +y up and +x to the right of the picture, drawing the objects of the
+/// layers in its <see cref="CullingMask"/> into its <see cref="Viewport"/>.
 /// Screen points are window pixels from the top-left corner (y down) with the depth along the view direction.
 /// </summary>
 public sealed class Camera : Component
@@ -37,9 +38,25 @@ public sealed class Camera : Component
 
     public Vector4 BackgroundColor { get; set; } = new(0.2f, 0.25f, 0.3f, 1f);
 
+    /// <summary>The part of the screen the camera draws into.</summary>
+    public ViewportRect Viewport { get; set; } = ViewportRect.Full;
+
+    /// <summary>One bit per layer (bit n for <see cref="GameObject.Layer"/> n): the layers this camera draws.</summary>
+    public int CullingMask { get; set; } = ~0;
+
     private Screen Screen => Scene.Screen;
 
-    private float Aspect => Screen.Width / (float)Screen.Height;
+    private float PixelX => Viewport.X * Screen.Width;
+
+    private float PixelY => Viewport.Y * Screen.Height;
+
+    private float PixelWidth => Viewport.Width * Screen.Width;
+
+    private float PixelHeight => Viewport.Height * Screen.Height;
+
+    private float Aspect => PixelWidth / PixelHeight;
+
+    public bool Draws(int layer) => (CullingMask & (1 << layer)) != 0;
 
     private float HalfHeightAt(float depth) =>
         Orthographic ? OrthographicSize : depth * _tanHalfFieldOfView;
@@ -49,8 +66,8 @@ public sealed class Camera : Component
         var view = Transform.InverseTransformDirection(world - Transform.Position);
         var halfHeight = HalfHeightAt(view.Z);
         var halfWidth = halfHeight * Aspect;
-        var x = ((view.X / halfWidth) + 1f) * 0.5f * Screen.Width;
-        var y = (1f - (view.Y / halfHeight)) * 0.5f * Screen.Height;
+        var x = PixelX + (((view.X / halfWidth) + 1f) * 0.5f * PixelWidth);
+        var y = PixelY + ((1f - (view.Y / halfHeight)) * 0.5f * PixelHeight);
         return new Vector3(x, y, view.Z);
     }
 
@@ -59,8 +76,8 @@ public sealed class Camera : Component
         var halfHeight = HalfHeightAt(screen.Z);
         var halfWidth = halfHeight * Aspect;
         var view = new Vector3(
-            ((screen.X / Screen.Width * 2f) - 1f) * halfWidth,
-            (1f - (screen.Y / Screen.Height * 2f)) * halfHeight,
+            (((screen.X - PixelX) / PixelWidth * 2f) - 1f) * halfWidth,
+            (1f - ((screen.Y - PixelY) / PixelHeight * 2f)) * halfHeight,
             screen.Z);
         return Transform.Position + Vector3.Transform(view, Transform.Rotation);
     }

@@ -9,8 +9,13 @@ public sealed class MeshRenderer : Component
 {
     public Shape Shape { get; set; } = Shape.Cube;
 
-    /// <summary>RGBA, each 0…1.</summary>
+    /// <summary>The shape's own colour: RGBA, each 0…1.</summary>
     public Vector4 Color { get; set; } = Vector4.One;
+
+    /// <summary>The material's colour, which multiplies the shape's own: white shows it as it is.</summary>
+    public Vector4 Tint { get; set; } = Vector4.One;
+
+    public Vector4 ShownColor => Color * Tint;
 
     /// <summary>Radius of a sphere around the object's position that holds the drawn shape, for the view
     /// test.</summary>

@@ -47,35 +47,61 @@ internal sealed class CharacterModels
     public static CharacterModels Build(Scene scene)
     {
         var models = new CharacterModels();
-        models.Add(scene, Blob("Blob", new Vector4(0.95f, 0.55f, 0.35f, 1f)), special: false);
-        models.Add(scene, Robot("Robo"), special: false);
-        models.Add(scene, Ninja("Ninja"), special: false);
+        models.Add(scene, Walker("Blob"), special: false);
+        models.Add(scene, Walker("Robo"), special: false);
+        models.Add(scene, Walker("Ninja"), special: false);
 
-        var boxer = Boxer("C07");
+        var boxer = Walker("C07");
         models.BoxerTriggers = Volume(boxer, "BoxerTriggers", "BoxerTrigger", Vector3.UnitZ);
         models.BoxerTriggers.AddComponent<BoxerTrigger>();
         models.Add(scene, boxer, special: true);
 
-        var driller = Blob("BlobDrillMan", new Vector4(0.35f, 0.70f, 0.40f, 1f));
-        Parts.Mesh("Drill", driller.Transform.Find("Model")!, Shape.Cone, new Vector3(0f, 0.45f, 0.4f),
-            new Vector3(0.2f, 0.2f, 0.35f), Steel)
-            .Transform.LocalRotation = Conventions.Euler(90f, 0f, 0f);
+        var driller = Walker("BlobDrillMan");
         models.DrillTriggers1 = Volume(driller, "DrillTriggers1", "BombTrigger", Vector3.UnitZ);
         models.DrillTriggers1.AddComponent<BombTrigger>();
         models.DrillTriggers2 = Volume(driller, "DrillTriggers2", "BombTrigger", -Vector3.UnitZ);
         models.Add(scene, driller, special: true);
 
-        var sawyer = Blob("BlobSawMan", new Vector4(0.55f, 0.45f, 0.85f, 1f));
-        Parts.Mesh("Saw Left", sawyer.Transform.Find("Model")!, Shape.Cylinder, new Vector3(-0.38f, 0.4f, 0f),
-            new Vector3(0.35f, 0.04f, 0.35f), Steel)
-            .Transform.LocalRotation = Conventions.Euler(0f, 0f, 90f);
-        Parts.Mesh("Saw Right", sawyer.Transform.Find("Model")!, Shape.Cylinder, new Vector3(0.38f, 0.4f, 0f),
-            new Vector3(0.35f, 0.04f, 0.35f), Steel)
-            .Transform.LocalRotation = Conventions.Euler(0f, 0f, 90f);
+        var sawyer = Walker("BlobSawMan");
         models.SawTriggerLeft = Volume(sawyer, "SawTriggerLeft", "BombTrigger", -Vector3.UnitX);
         models.SawTriggerRight = Volume(sawyer, "SawTriggerRight", "BombTrigger", Vector3.UnitX);
         models.Add(scene, sawyer, special: true);
         return models;
+    }
+
+    /// <summary>Builds the look of the character named <paramref name="name"/> into <paramref name="model"/>, feet at
+    /// its origin, facing its +z: the same on the board, in the chooser and in the player object.</summary>
+    public static void BuildModel(string name, Transform model)
+    {
+        switch (name)
+        {
+            case "Blob":
+                Blob(model, new Vector4(0.95f, 0.55f, 0.35f, 1f));
+                break;
+            case "Robo":
+                Robot(model);
+                break;
+            case "Ninja":
+                Ninja(model);
+                break;
+            case "C07":
+                Boxer(model);
+                break;
+            case "BlobDrillMan":
+                Blob(model, new Vector4(0.35f, 0.70f, 0.40f, 1f));
+                Parts.Mesh("Drill", model, Shape.Cone, new Vector3(0f, 0.45f, 0.4f), new Vector3(0.2f, 0.2f, 0.35f), Steel)
+                    .Transform.LocalRotation = Conventions.Euler(90f, 0f, 0f);
+                break;
+            case "BlobSawMan":
+                Blob(model, new Vector4(0.55f, 0.45f, 0.85f, 1f));
+                Parts.Mesh("Saw Left", model, Shape.Cylinder, new Vector3(-0.38f, 0.4f, 0f), new Vector3(0.35f, 0.04f, 0.35f), Steel)
+                    .Transform.LocalRotation = Conventions.Euler(0f, 0f, 90f);
+                Parts.Mesh("Saw Right", model, Shape.Cylinder, new Vector3(0.38f, 0.4f, 0f), new Vector3(0.35f, 0.04f, 0.35f), Steel)
+                    .Transform.LocalRotation = Conventions.Euler(0f, 0f, 90f);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(name), name, "no such character");
+        }
     }
 
     /// <summary>Hands the characters and the damage volumes to the game's flags; the character is the first.</summary>
@@ -101,53 +127,45 @@ internal sealed class CharacterModels
         _walkers.Add(walker);
     }
 
-    private static GameObject Walker(string name, out Transform model)
+    private static GameObject Walker(string name)
     {
         var walker = Parts.Empty(name, null, Rest);
         walker.Transform.LocalRotation = Conventions.Euler(0f, 180f, 0f);
-        model = Parts.Empty("Model", walker.Transform, Vector3.Zero).Transform;
+        BuildModel(name, Parts.Empty("Model", walker.Transform, Vector3.Zero).Transform);
         return walker;
     }
 
-    private static GameObject Blob(string name, Vector4 color)
+    private static void Blob(Transform model, Vector4 color)
     {
-        var walker = Walker(name, out var model);
         Parts.Mesh("Body", model, Shape.Sphere, new Vector3(0f, 0.32f, 0f), new Vector3(0.62f, 0.6f, 0.62f), color);
         Eyes(model, 0.42f, 0.28f);
-        return walker;
     }
 
-    private static GameObject Robot(string name)
+    private static void Robot(Transform model)
     {
-        var walker = Walker(name, out var model);
         Parts.Mesh("Legs", model, Shape.Cube, new Vector3(0f, 0.15f, 0f), new Vector3(0.35f, 0.3f, 0.25f), Dark);
         Parts.Mesh("Body", model, Shape.Cube, new Vector3(0f, 0.48f, 0f), new Vector3(0.5f, 0.4f, 0.4f), Steel);
         Parts.Mesh("Antenna", model, Shape.Cylinder, new Vector3(0f, 0.78f, 0f), new Vector3(0.04f, 0.2f, 0.04f), Dark);
         Eyes(model, 0.55f, 0.21f);
-        return walker;
     }
 
-    private static GameObject Ninja(string name)
+    private static void Ninja(Transform model)
     {
-        var walker = Walker(name, out var model);
         Parts.Mesh("Body", model, Shape.Capsule, new Vector3(0f, 0.38f, 0f), new Vector3(0.45f, 0.76f, 0.45f), Dark);
         Parts.Mesh("Band", model, Shape.Cube, new Vector3(0f, 0.6f, 0f), new Vector3(0.47f, 0.08f, 0.47f),
             new Vector4(0.85f, 0.15f, 0.2f, 1f));
         Parts.Mesh("Eyes", model, Shape.Cube, new Vector3(0f, 0.52f, 0.21f), new Vector3(0.28f, 0.06f, 0.06f),
             Vector4.One);
-        return walker;
     }
 
-    private static GameObject Boxer(string name)
+    private static void Boxer(Transform model)
     {
-        var walker = Walker(name, out var model);
         var red = new Vector4(0.85f, 0.2f, 0.2f, 1f);
         Parts.Mesh("Body", model, Shape.Capsule, new Vector3(0f, 0.38f, 0f), new Vector3(0.48f, 0.76f, 0.44f),
             new Vector4(0.95f, 0.8f, 0.6f, 1f));
         Parts.Mesh("Glove Left", model, Shape.Sphere, new Vector3(-0.22f, 0.42f, 0.24f), new Vector3(0.2f), red);
         Parts.Mesh("Glove Right", model, Shape.Sphere, new Vector3(0.22f, 0.42f, 0.24f), new Vector3(0.2f), red);
         Eyes(model, 0.6f, 0.21f);
-        return walker;
     }
 
     private static void Eyes(Transform model, float height, float depth) =>
