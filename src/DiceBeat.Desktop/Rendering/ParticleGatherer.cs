@@ -6,7 +6,8 @@ using DiceBeat.Engine.Rendering;
 namespace DiceBeat.Desktop.Rendering;
 
 /// <summary>Finds the playing particle systems of the scene that a camera draws (walking only the shown part of the
-/// hierarchy) and adds each live particle to a batch as a small cube that shrinks and fades with the end of its life.</summary>
+/// hierarchy) and adds each live particle to a batch as a small cube that shrinks and fades with the end of its
+/// life.</summary>
 public static class ParticleGatherer
 {
     public static void Gather(Scene scene, Camera camera, InstanceBatch particles)

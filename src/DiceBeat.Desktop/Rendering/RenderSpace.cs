@@ -58,7 +58,11 @@ public static class RenderSpace
     /// <summary>The projection of a camera drawn in front of what is already drawn: its depths go into the nearest
     /// sliver of the depth range, in their order, so they pass the depth test over everything before them.</summary>
     public static Matrix4x4 InFront(Matrix4x4 projection) =>
-        projection * new Matrix4x4(1f, 0f, 0f, 0f, 0f, 1f, 0f, 0f, 0f, 0f, InFrontDepth, 0f, 0f, 0f, InFrontDepth - 1f, 1f);
+        projection * new Matrix4x4(
+            1f, 0f, 0f, 0f,
+            0f, 1f, 0f, 0f,
+            0f, 0f, InFrontDepth, 0f,
+            0f, 0f, InFrontDepth - 1f, 1f);
 
     /// <summary>Where the renderer puts a world point: window pixels from the top-left corner.</summary>
     public static Vector2 WorldToPixel(Camera camera, Vector3 world, int width, int height)

@@ -73,6 +73,13 @@ public static class UiIcons
             case UiIcon.Star:
                 Star(c, r, color);
                 break;
+            case UiIcon.Lock:
+                Raylib.DrawRing(c + new Vector2(0f, -r * 0.2f), r * 0.38f, r * 0.58f, 180f, 360f, 16, color);
+                Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.58f), c.Y - (r * 0.25f), r * 0.2f, r * 0.3f), color);
+                Raylib.DrawRectangleRec(new Rectangle(c.X + (r * 0.38f), c.Y - (r * 0.25f), r * 0.2f, r * 0.3f), color);
+                Raylib.DrawRectangleRec(new Rectangle(c.X - (r * 0.8f), c.Y, r * 1.6f, r), color);
+                Raylib.DrawCircleV(c + new Vector2(0f, r * 0.45f), r * 0.15f, hole);
+                break;
         }
     }
 

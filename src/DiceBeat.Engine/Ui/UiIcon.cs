@@ -15,4 +15,5 @@ public static class UiIcon
     public const string Coin = "Coin";
     public const string Trophy = "Trophy";
     public const string Star = "Star";
+    public const string Lock = "Lock";
 }

@@ -43,6 +43,7 @@ internal sealed class CameraRig
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.FarClip = FarClip;
+        camera.CullingMask = ~(1 << CharacterScroller.CharacterSelectionLayer);
         // The round paints colour 0 first, so starting on colour 1 makes every change show.
         camera.BackgroundColor = Palette.Backgrounds[1];
         cameraObject.AddComponent<CameraController>();

@@ -89,14 +89,17 @@ internal sealed class CharacterModels
                 break;
             case "BlobDrillMan":
                 Blob(model, new Vector4(0.35f, 0.70f, 0.40f, 1f));
-                Parts.Mesh("Drill", model, Shape.Cone, new Vector3(0f, 0.45f, 0.4f), new Vector3(0.2f, 0.2f, 0.35f), Steel)
+                Parts.Mesh("Drill", model, Shape.Cone, new Vector3(0f, 0.45f, 0.4f), new Vector3(0.2f, 0.2f, 0.35f),
+                        Steel)
                     .Transform.LocalRotation = Conventions.Euler(90f, 0f, 0f);
                 break;
             case "BlobSawMan":
                 Blob(model, new Vector4(0.55f, 0.45f, 0.85f, 1f));
-                Parts.Mesh("Saw Left", model, Shape.Cylinder, new Vector3(-0.38f, 0.4f, 0f), new Vector3(0.35f, 0.04f, 0.35f), Steel)
+                Parts.Mesh("Saw Left", model, Shape.Cylinder, new Vector3(-0.38f, 0.4f, 0f),
+                        new Vector3(0.35f, 0.04f, 0.35f), Steel)
                     .Transform.LocalRotation = Conventions.Euler(0f, 0f, 90f);
-                Parts.Mesh("Saw Right", model, Shape.Cylinder, new Vector3(0.38f, 0.4f, 0f), new Vector3(0.35f, 0.04f, 0.35f), Steel)
+                Parts.Mesh("Saw Right", model, Shape.Cylinder, new Vector3(0.38f, 0.4f, 0f),
+                        new Vector3(0.35f, 0.04f, 0.35f), Steel)
                     .Transform.LocalRotation = Conventions.Euler(0f, 0f, 90f);
                 break;
             default:

@@ -99,6 +99,10 @@ public static class DiceBeatScene
         Manager<UIManager>(scene, _ => { });
         Manager<GameManager>(scene, session => session.playerPrefab = templates[0]);
         Manager<RoundIntro>(scene, intro => intro.label = screen.Intro);
+        // Built after the managers whose values it shows as it starts, and drawn over the start screen.
+        var game = GameScript.Instance!;
+        game.characterSelectionUI = CharacterChooser.Build(scene, shown: mode >= 2, out var chooserSwipeHint);
+        game.textSwipe = chooserSwipeHint;
         scene.Add(OnlineLeaderboard.Build(launch.Settings, launch.ProgressFolder));
         scene.Add(ConnectivityNotice.Build(launch.Settings?.GetString(NetworkCheck.ProbeAddressSetting,
             NetworkCheck.DefaultProbeAddress) ?? ""));
@@ -114,8 +118,6 @@ public static class DiceBeatScene
         game.DpadDown = screen.DpadDown;
         game.DpadLeft = screen.DpadLeft;
         game.DpadRight = screen.DpadRight;
-        game.characterSelectionUI = screen.CharacterSelection;
-        game.textSwipe = screen.ChooserSwipeHint;
         game.topViewCameraTransform = cameras.Top;
         game.sideViewCameraTransform = cameras.Side;
         game.characterControlledCameraTransform = cameras.Character;

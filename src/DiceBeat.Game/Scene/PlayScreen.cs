@@ -41,10 +41,6 @@ internal sealed class PlayScreen
 
     public GameObject DpadRight { get; private set; } = null!;
 
-    public GameObject CharacterSelection { get; private set; } = null!;
-
-    public GameObject ChooserSwipeHint { get; private set; } = null!;
-
     public GameObject PowerUpsPanel { get; private set; } = null!;
 
     public GameObject UsePowerUpPanel { get; private set; } = null!;
@@ -59,7 +55,6 @@ internal sealed class PlayScreen
         root.AddComponent<UiRect>().Fill();
         var screen = new PlayScreen(root);
         var at = root.Transform;
-        var classic = mode >= 2;
 
         screen.ModeText = Ui.Label("Mode Text", at, anchor: Ui.Top, position: new(0f, 70f), size: new(1000f, 70f),
             fontSize: 46f, text: GameScript.ModeText(mode), color: UiPalette.Dim);
@@ -91,13 +86,6 @@ internal sealed class PlayScreen
             size: new(1000f, 60f), fontSize: 40f, text: "DRAG A DIE TO ROLL IT", color: UiPalette.Dim).GameObject);
         screen.BuildDpad(at);
 
-        // Stands in for the character chooser of the start screen; its swipe hint is part of it.
-        screen.CharacterSelection = Ui.Label("Character Selection", at, anchor: Ui.Top, position: new(0f, 170f),
-            size: new(1000f, 60f), fontSize: 40f, text: "A CHARACTER WALKS THE DICE", color: UiPalette.Dim).GameObject;
-        screen.CharacterSelection.SetActive(classic);
-        screen.ChooserSwipeHint = Ui.Label("Chooser Swipe Hint", screen.CharacterSelection.Transform,
-            anchor: Ui.Bottom, position: new(0f, 60f), size: new(1000f, 50f), fontSize: 34f,
-            text: "USE THE ARROWS TO WALK", color: UiPalette.Dim).GameObject;
         screen.PowerUpsPanel = Parts.Hidden(Ui.Box("Power-ups Panel", at, anchor: Ui.BottomLeft,
             position: new(40f, -60f), size: new(300f, 300f)));
         screen.UsePowerUpPanel = Parts.Hidden(Ui.Box("Use Power-up Panel", at, anchor: Ui.Centre,

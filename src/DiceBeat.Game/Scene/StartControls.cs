@@ -6,11 +6,16 @@ using Tumbleway;
 namespace DiceBeat.Game.Content;
 
 /// <summary>The start screen's play and mode buttons, and after a game over a way back to them, until the menus
-/// take over: play enters <see cref="GameState.Playing"/> in the current mode, the mode button switches the mode,
-/// and the menu button returns to the start screen as the menus' restart does.</summary>
+/// take over: play goes through the character chooser into <see cref="GameState.Playing"/> in the current mode,
+/// the mode button switches the mode, and the menu button returns to the start screen as the menus' restart
+/// does.</summary>
 internal sealed class StartControls : Component
 {
     private const float GameOverDelay = 1f;
+
+    /// <summary>Where the play button sits, from the bottom of the screen, and its size.</summary>
+    public static readonly Vector2 PlayPosition = new(0f, -300f);
+    public static readonly Vector2 PlaySize = new(520f, 170f);
 
     public GameObject startScreen = null!;
 
@@ -22,8 +27,8 @@ internal sealed class StartControls : Component
         root.AddComponent<UiRect>().Fill();
         var controls = root.AddComponent<StartControls>();
         controls.startScreen = Ui.Layer("Start Screen", root.Transform);
-        Ui.Button("Play", controls.startScreen.Transform, anchor: Ui.Bottom, position: new(0f, -300f),
-            size: new(520f, 170f), text: "PLAY", onClick: Play);
+        Ui.Button("Play", controls.startScreen.Transform, anchor: Ui.Bottom, position: PlayPosition, size: PlaySize,
+            text: "PLAY", onClick: Play);
         Ui.Button("Mode", controls.startScreen.Transform, anchor: Ui.Bottom, position: new(0f, -120f),
             size: new(520f, 130f), text: "MODE", onClick: () => GameScript.Instance!.SwitchMode());
         controls.gameOverScreen = Parts.Hidden(Ui.Layer("Game Over Screen", root.Transform));
@@ -34,11 +39,16 @@ internal sealed class StartControls : Component
         return controls;
     }
 
-    /// <summary>The play button: the connectivity notice goes away and the game enters play.</summary>
+    /// <summary>The play action: the connectivity notice goes away and, unless the press dragged the character
+    /// chooser, the chooser starts the game or offers to buy the character it shows.</summary>
     public static void Play()
     {
         NetworkCheck.instance?.messagePanel?.SetActive(false);
-        GameManager.Instance!.StartGame();
+        var chooser = CharacterScroller.Instance!;
+        if (!chooser.hasMoved)
+        {
+            chooser.StartGameOrUnlockCharacter();
+        }
     }
 
     protected override void OnEnable() => GameManager.GameStateChanged += OnGameStateChanged;

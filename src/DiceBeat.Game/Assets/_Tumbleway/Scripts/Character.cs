@@ -29,7 +29,8 @@ public sealed class Character : Component
 
     protected override void Awake() => characterName = characterName.ToUpperInvariant();
 
-    /// <summary>Buys the character when it is locked and the coins reach its price; true when it is unlocked after.</summary>
+    /// <summary>Buys the character when it is locked and the coins reach its price; true when it is unlocked
+    /// after.</summary>
     public bool Unlock()
     {
         if (IsUnlocked)

@@ -243,7 +243,8 @@ public sealed class CharacterScroller : Component
         sound.PlaySound(sound.unlock, false, true, 1f);
     }
 
-    /// <summary>Shows the hints for the current character; an unlocked one also becomes the character of the classic modes.</summary>
+    /// <summary>Shows the hints for the current character; an unlocked one also becomes the character of the
+    /// classic modes.</summary>
     public void ChangePlayBtnState()
     {
         var character = Current;
@@ -400,7 +401,9 @@ public sealed class CharacterScroller : Component
         var copy = listCharacter[index].Transform;
         copy.LocalPosition = CirclePosition(index);
         var direction = copy.LocalPosition - LocalCenter;
-        var angle = direction == Vector3.Zero ? 0f : MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(direction), -Vector3.UnitZ), -1f, 1f));
+        var angle = direction == Vector3.Zero
+            ? 0f
+            : MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(direction), -Vector3.UnitZ), -1f, 1f));
         copy.LocalScale = ScaleFor(Nearness(angle, characterAngleSpace / 2f));
     }
 
@@ -408,11 +411,13 @@ public sealed class CharacterScroller : Component
     {
         var centre = LocalCenter;
         var (sin, cos) = MathF.SinCos((characterAngleSpace * index) - currentAngle);
-        return new Vector3(centre.X + (characterScrollerRadius * sin), centre.Y, centre.Z - (characterScrollerRadius * cos));
+        var radius = characterScrollerRadius;
+        return new Vector3(centre.X + (radius * sin), centre.Y, centre.Z - (radius * cos));
     }
 
     /// <summary>1 at the centre, falling to 0 at <paramref name="half"/> away and beyond.</summary>
-    private static float Nearness(float distance, float half) => distance < half ? Math.Clamp(1f - (distance / half), 0f, 1f) : 0f;
+    private static float Nearness(float distance, float half) =>
+        distance < half ? Math.Clamp(1f - (distance / half), 0f, 1f) : 0f;
 
     private Vector3 ScaleFor(float nearness) => originalScale * (minScale + (nearness * (maxScale - minScale)));
 
@@ -432,7 +437,8 @@ public sealed class CharacterScroller : Component
         StartTurning();
     }
 
-    /// <summary>Turns the circle to the nearest character's angle by the shortest way, never past it, so it always lands.</summary>
+    /// <summary>Turns the circle to the nearest character's angle by the shortest way, never past it, so it always
+    /// lands.</summary>
     private IEnumerator CircleSnap()
     {
         var target = characterAngleSpace * MathF.Round(currentAngle / characterAngleSpace, MidpointRounding.ToEven);
@@ -547,7 +553,9 @@ public sealed class CharacterScroller : Component
     }
 
     private static bool CarriesPlayParts(GameObject gameObject) =>
-        gameObject.GetComponent<PlayerController>() is not null || gameObject.GetComponent<RigidPlayerController>() is not null ||
-        gameObject.GetComponent<CharacterController>() is not null || gameObject.GetComponent<Rigidbody>() is not null ||
+        gameObject.GetComponent<PlayerController>() is not null ||
+        gameObject.GetComponent<RigidPlayerController>() is not null ||
+        gameObject.GetComponent<CharacterController>() is not null ||
+        gameObject.GetComponent<Rigidbody>() is not null ||
         gameObject.GetComponent<Collider>() is not null;
 }

@@ -1,0 +1,107 @@
+using System.Numerics;
+using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Rendering;
+using DiceBeat.Engine.Ui;
+using Tumbleway;
+
+namespace DiceBeat.Game.Content;
+
+/// <summary>
+/// The character chooser of the start screen (shown in the classic modes): the carousel of character copies, far
+/// from the board on a layer of its own, drawn by its own orthographic camera into a band under the mode text; the
+/// coin balance above it; under it the price and the hint (tap to play, tap to unlock, not enough coins), a lock
+/// over a character the coins cannot buy, and the play, buy and locked buttons, which lie over the start screen's
+/// play button and call the same play action.
+/// </summary>
+internal static class CharacterChooser
+{
+    private static readonly Vector3 CarouselPosition = new(0f, 40f, 0f);
+
+    /// <summary>The band of the screen the carousel is drawn in, and the world height it shows.</summary>
+    private const float BandTop = 160f;
+    private const float BandBottom = 490f;
+    private const float ViewHalfHeight = 1.1f;
+    private static readonly ViewportRect Band =
+        new(0f, BandTop / UiSystem.ReferenceHeight, 1f, (BandBottom - BandTop) / UiSystem.ReferenceHeight);
+
+    private static readonly Vector4 Silhouette = new(0.06f, 0.07f, 0.09f, 1f);
+    private static readonly Vector4 LockedButton = new(0.42f, 0.44f, 0.48f, 1f);
+
+    /// <summary>Builds the chooser, whose root is shown in the classic modes, and gives its swipe hint.</summary>
+    public static GameObject Build(Scene scene, bool shown, out GameObject swipeHint)
+    {
+        var root = new GameObject("Character Selection");
+        var carousel = Parts.Empty("Carousel", root.Transform, CarouselPosition);
+        var chooser = carousel.AddComponent<CharacterScroller>();
+        chooser.usingDefaultPosition = false;
+        chooser.originalRotation = new Vector3(0f, 180f, 0f);
+        chooser.lockColor = Silhouette;
+        chooser.characterScrollerCamera = Camera(root.Transform);
+        swipeHint = BuildPanel(Ui.Layer("Chooser Panel", root.Transform).Transform, chooser);
+        root.SetActive(shown);
+        scene.Add(root);
+        return root;
+    }
+
+    private static GameObject Camera(Transform parent)
+    {
+        var camera = Parts.Empty("Chooser Camera", parent, CarouselPosition + new Vector3(0f, 0.6f, -10f));
+        var lens = camera.AddComponent<Camera>();
+        lens.OrthographicSize = ViewHalfHeight;
+        lens.Viewport = Band;
+        lens.CullingMask = 1 << CharacterScroller.CharacterSelectionLayer;
+        return camera;
+    }
+
+    private static GameObject BuildPanel(Transform panel, CharacterScroller chooser)
+    {
+        var coins = Ui.Box("Coins", panel, anchor: Ui.TopRight, position: new(-40f, BandTop),
+            size: new(300f, 80f));
+        Icon(coins.Transform, "Coin Image", Ui.TopLeft, Vector2.Zero, 80f, UiIcon.Coin, UiPalette.Accent);
+        chooser.totalCoins = Ui.Label("Total Coins", coins.Transform, anchor: Ui.TopRight, position: Vector2.Zero,
+            size: new(210f, 80f), fontSize: 60f, text: "0", color: UiPalette.Text, alignment: UiAlignment.Right);
+
+        var bandMiddle = (BandTop + BandBottom) / 2f;
+        chooser.lockCharacterImage = Icon(panel, "Lock Character Image", Ui.Top, new(0f, bandMiddle - 70f), 140f,
+            UiIcon.Lock, UiPalette.Lock).GameObject;
+
+        chooser.price = Ui.Box("Price", panel, anchor: Ui.Top, position: new(0f, BandBottom - 10f),
+            size: new(400f, 90f));
+        chooser.priceImg = Icon(chooser.price.Transform, "Price Image", Ui.TopLeft, new(60f, 5f), 80f, UiIcon.Coin,
+            UiPalette.Accent).GameObject;
+        chooser.priceText = Ui.Label("Price Text", chooser.price.Transform, anchor: Ui.TopLeft,
+            position: new(160f, 0f), size: new(240f, 90f), fontSize: 70f, text: "0", color: UiPalette.Text,
+            alignment: UiAlignment.Left);
+
+        var hint = new Vector2(0f, BandBottom + 70f);
+        chooser.tapToPlayText = Hint(panel, "Tap To Play Text", hint, "TAP PLAY TO START");
+        chooser.tapToUnlockText = Hint(panel, "Tap To Unlock Text", hint, "TAP BUY TO UNLOCK");
+        chooser.notEnoughCoins = Hint(panel, "Not Enough Coins", hint, "NOT ENOUGH COINS");
+        var swipeHint = Hint(panel, "Swipe Hint", new Vector2(0f, BandTop - 50f), "SWIPE TO CHOOSE A CHARACTER");
+
+        chooser.selectButon = PlayButton(panel, "Select Button", "PLAY");
+        chooser.unlockButton = PlayButton(panel, "Unlock Button", "BUY");
+        chooser.lockButton = PlayButton(panel, "Lock Button", "LOCKED");
+        chooser.lockButton.GetComponent<UiPanel>()!.Color = LockedButton;
+        return swipeHint;
+    }
+
+    private static UiImage Icon(Transform parent, string name, Vector2 anchor, Vector2 position, float size,
+        string icon, Vector4 color)
+    {
+        var image = Ui.Box(name, parent, anchor, position, new Vector2(size)).AddComponent<UiImage>();
+        image.Shape = UiShape.Circle;
+        image.Color = color;
+        image.Icon = icon;
+        return image;
+    }
+
+    private static GameObject Hint(Transform parent, string name, Vector2 position, string text) =>
+        Ui.Label(name, parent, anchor: Ui.Top, position: position, size: new(1000f, 56f), fontSize: 40f, text: text,
+            color: UiPalette.Dim).GameObject;
+
+    /// <summary>A button in the place of the start screen's play button, with the same action.</summary>
+    private static GameObject PlayButton(Transform parent, string name, string text) =>
+        Ui.Button(name, parent, anchor: Ui.Bottom, position: StartControls.PlayPosition, size: StartControls.PlaySize,
+            text: text, onClick: StartControls.Play).GameObject;
+}
