@@ -14,9 +14,11 @@ public sealed class GameFixture
     {
     }
 
-    public GameFixture(SceneServices services, GameLaunch? launch = null)
+    /// <param name="beforeFirstFrame">Changes the built scene before its components start.</param>
+    public GameFixture(SceneServices services, GameLaunch? launch = null, Action? beforeFirstFrame = null)
     {
         Scene = DiceBeatScene.Create(services, launch ?? new GameLaunch());
+        beforeFirstFrame?.Invoke();
         Scene.Frame();
     }
 
