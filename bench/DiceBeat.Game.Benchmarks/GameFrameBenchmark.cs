@@ -33,7 +33,7 @@ public class GameFrameBenchmark
         {
             for (var z = -3; z <= 3 && spawner.dicePrefabSpawned.Count < DiceOnBoard; z++)
             {
-                Place(spawner, new Vector3(x, 50.5f, z), FaceAt(x, z));
+                Place(spawner, new Vector3(x, BoardGeometry.LiveHeight, z), FaceAt(x, z));
             }
         }
         // Past the first frames every list, set and routine has its full size.

@@ -106,5 +106,5 @@ public sealed class GameFixture
         return null;
     }
 
-    public static Vector3 Slot(int x, int z) => new(x, DiceSpawner.BoardHeight, z);
+    public static Vector3 Slot(int x, int z) => new(x, BoardGeometry.LiveHeight, z);
 }

@@ -11,7 +11,7 @@ namespace DiceBeat.Game.Tests;
 /// </summary>
 public sealed class RegistryInvariants
 {
-    private const int Cells = 49;
+    private const int Cells = BoardGeometry.Cells;
 
     private readonly int[] _cellMarks = new int[Cells];
     private readonly HashSet<GameObject> _dice = new(Cells);
@@ -106,9 +106,9 @@ public sealed class RegistryInvariants
             }
             _claimed[index] = true;
             var height = die.Transform.LocalPosition.Y;
-            if (flip.input && height != DiceSpawner.BoardHeight)
+            if (flip.input && height != BoardGeometry.LiveHeight)
             {
-                return $"{die.Name} rests at height {height}, not {DiceSpawner.BoardHeight}";
+                return $"{die.Name} rests at height {height}, not {BoardGeometry.LiveHeight}";
             }
         }
         return null;
@@ -119,9 +119,9 @@ public sealed class RegistryInvariants
         foreach (var die in spawner.dicePrefabNotSpawned)
         {
             var height = die.Transform.LocalPosition.Y;
-            if (height != DiceSpawner.ParkedHeight)
+            if (height != BoardGeometry.ParkedHeight)
             {
-                return $"{die.Name} waits in the pool at height {height}, not parked at {DiceSpawner.ParkedHeight}";
+                return $"{die.Name} waits in the pool at height {height}, not parked at {BoardGeometry.ParkedHeight}";
             }
         }
         return null;
@@ -129,10 +129,11 @@ public sealed class RegistryInvariants
 
     private static int? Index(Vector3 slot)
     {
+        const int reach = BoardGeometry.Reach;
         var x = (int)slot.X;
         var z = (int)slot.Z;
-        var onBoard = slot.Y == DiceSpawner.BoardHeight && x == slot.X && z == slot.Z && x is >= -3 and <= 3
-            && z is >= -3 and <= 3;
-        return onBoard ? ((x + 3) * 7) + z + 3 : null;
+        var onBoard = slot.Y == BoardGeometry.LiveHeight && x == slot.X && z == slot.Z && x is >= -reach and <= reach
+            && z is >= -reach and <= reach;
+        return onBoard ? ((x + reach) * BoardGeometry.Side) + z + reach : null;
     }
 }

@@ -115,7 +115,7 @@ public sealed class LitShader : IDisposable
     /// <summary>The scene's light and face palette for this frame. Shadows fall on the plane at
     /// <paramref name="shadowHeight"/>, within the world rectangle
     /// <paramref name="shadowMin"/>–<paramref name="shadowMax"/> (x and z), and only from objects above it.</summary>
-    public void SetScene(RenderSettings settings, float shadowHeight, Vector2 shadowMin, Vector2 shadowMax)
+    public void SetScene(RenderSettings settings)
     {
         var palette = settings.FacePalette;
         for (var i = 0; i < _paletteValues.Length; i++)
@@ -127,9 +127,10 @@ public sealed class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _lightDirection, Vector3.Normalize(RenderSpace.ToRender(settings.LightDirection)),
             ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _ambient, settings.AmbientColor, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, _shadowHeight, shadowHeight, ShaderUniformDataType.Float);
+        var shadows = settings.ShadowArea;
+        Raylib.SetShaderValue(Shader, _shadowHeight, shadows.Height, ShaderUniformDataType.Float);
         // Render space mirrors z, which swaps the ends of the z range.
-        var area = new Vector4(shadowMin.X, -shadowMax.Y, shadowMax.X, -shadowMin.Y);
+        var area = new Vector4(shadows.Min.X, -shadows.Max.Y, shadows.Max.X, -shadows.Min.Y);
         Raylib.SetShaderValue(Shader, _shadowArea, area, ShaderUniformDataType.Vec4);
     }
 

@@ -12,12 +12,6 @@ namespace DiceBeat.Desktop.Rendering;
 /// calls.</summary>
 public sealed class SceneRenderer : IDisposable
 {
-    /// <summary>The board's top, where the dice's shadows fall, and its extent in x and z (7 × 7 cells around (0,
-    /// 60)).</summary>
-    private const float BoardTop = 0f;
-    private static readonly Vector2 BoardMin = new(-3.5f, 56.5f);
-    private static readonly Vector2 BoardMax = new(3.5f, 63.5f);
-
     private readonly LitShader _shader = new();
     private readonly InstanceBatch[] _batches;
     private readonly InstanceBatch _particles;
@@ -109,7 +103,7 @@ public sealed class SceneRenderer : IDisposable
         }
         Rlgl.SetMatrixProjection(RenderSpace.ToRaylib(inFront ? RenderSpace.InFront(projection) : projection));
         Rlgl.SetMatrixModelView(RenderSpace.ToRaylib(RenderSpace.View(camera)));
-        _shader.SetScene(scene.Render, BoardTop, BoardMin, BoardMax);
+        _shader.SetScene(scene.Render);
         _shader.SetShadowPass(false);
         foreach (var batch in _batches)
         {

@@ -77,8 +77,8 @@ public sealed class BoardDirection
     {
         "RIGHT" => p.X > die.X + 0.5f,
         "LEFT" => p.X < die.X - 0.5f,
-        "DOWN" => p.Z - 60f < die.Z - 0.5f,
-        _ => p.Z - 60f > die.Z + 0.5f,
+        "DOWN" => p.Z - BoardGeometry.Centre.Z < die.Z - 0.5f,
+        _ => p.Z - BoardGeometry.Centre.Z > die.Z + 0.5f,
     };
 
     /// <summary>The die under the character is not in the board's outer line in this direction.</summary>
@@ -92,12 +92,12 @@ public sealed class BoardDirection
 
     /// <summary>The slot of the die's neighbour cell in this direction.</summary>
     public Vector3 NeighbourSlot(Vector3 die) =>
-        new(Conventions.Round(die.X) + _dx, DiceSpawner.BoardHeight, Conventions.Round(die.Z) + _dz);
+        new(Conventions.Round(die.X) + _dx, BoardGeometry.LiveHeight, Conventions.Round(die.Z) + _dz);
 
     /// <summary>Where the character ends when it pushes the die one cell on.</summary>
     public Vector3 PushTarget(Vector3 p, Vector3 die)
     {
         var y = Conventions.Round(p.Y);
-        return _dx != 0 ? new Vector3(die.X + _dx, y, p.Z) : new Vector3(p.X, y, die.Z + _dz + 60f);
+        return _dx != 0 ? new Vector3(die.X + _dx, y, p.Z) : new Vector3(p.X, y, die.Z + _dz + BoardGeometry.Centre.Z);
     }
 }

@@ -19,7 +19,8 @@ public sealed class CharacterController : Component
     private const float WalkSpeed = 3f;
     private static readonly Vector3 ButtonScale = Vector3.One;
     private static readonly Vector3 EnlargedButtonScale = new(1.5f, 1.5f, 1f);
-    private static readonly Vector3 ModelScale = new(98f);
+    private const float SquashedScale = 80f;
+    private static readonly Vector3 ModelScale = new(BoardGeometry.ModelScale);
     private static readonly WaitForSeconds SpecialAttackWait = new(1f);
 
     public Animator? charAnimator;
@@ -111,8 +112,7 @@ public sealed class CharacterController : Component
             }
             return;
         }
-        var ownSlot =
-            new Vector3(Conventions.Round(position.X), DiceSpawner.BoardHeight, Conventions.Round(position.Z - 60f));
+        var ownSlot = BoardGeometry.CellUnder(position);
         if (spawner.slotTaken.Contains(ownSlot))
         {
             diceUnder = DieAt(spawner, ownSlot);
@@ -285,9 +285,9 @@ public sealed class CharacterController : Component
         var face = die.GetComponent<Die>()!.value;
         var scale = face switch
         {
-            1 or 6 => new Vector3(98f, 98f, 80f),
-            2 or 5 => new Vector3(98f, 80f, 98f),
-            3 or 4 => new Vector3(80f, 98f, 98f),
+            1 or 6 => ModelScale with { Z = SquashedScale },
+            2 or 5 => ModelScale with { Y = SquashedScale },
+            3 or 4 => ModelScale with { X = SquashedScale },
             _ => ModelScale,
         };
         die.GetComponent<BeatDice>()!.diceChild.Transform.LocalScale = scale;

@@ -6,23 +6,21 @@ using DiceBeat.Engine.Rendering;
 namespace DiceBeat.Game.Content;
 
 /// <summary>
-/// The board and its dice. The 7 × 7 tiles lie at world x −3…3 and z 57…63 with their tops at y 0; the back wall
-/// stands at (0, 0, 60) with its face behind the last row. The dice hang under one parent, the board's frame, at
-/// world (0, −50, 60): a die on a cell has its centre at frame height 50.5 (world 0.5, resting on the tiles), and
-/// a parked die waits at frame height 0.5, fifty units under its cell and beyond the cameras' far plane.
+/// The board and its dice, laid out by <see cref="BoardGeometry"/>: the tiles around its centre, a rim around them,
+/// the back wall at the centre with its face behind the last row, and the dice under one parent, the dice's frame,
+/// each parked under its own cell until the round places it.
 /// </summary>
 internal sealed class Board
 {
-    public const int DiceCount = 49;
+    public const int DiceCount = BoardGeometry.Cells;
 
     /// <summary>A die's own scale at rest; its collider and model fill one cell at that scale.</summary>
     public const float DieScale = 0.5f;
 
-    /// <summary>Scale of a die's model child; the model is drawn at 1/49 of it, so the die fills its cell.</summary>
-    public const float ModelScale = 98f;
+    /// <summary>Width of the wooden rim around the tiles.</summary>
+    private const float Rim = 0.4f;
 
-    private static readonly Vector3 FramePosition = new(0f, -50f, 60f);
-    private static readonly Vector3 BoardCentre = new(0f, 0f, 60f);
+    private const float RimOut = BoardGeometry.HalfExtent + Rim;
 
     private Board(GameObject wall, GameObject diceInfoPanel, List<GameObject> dice)
     {
@@ -40,28 +38,31 @@ internal sealed class Board
     public static Board Build(Scene scene)
     {
         var table = new GameObject("Board");
-        table.Transform.LocalPosition = BoardCentre;
-        Parts.Mesh("Base", table.Transform, Shape.Cube, new Vector3(0f, -0.3f, 0f), new Vector3(7.8f, 0.4f, 7.8f),
-            Palette.Frame);
-        for (var x = -3; x <= 3; x++)
+        table.Transform.LocalPosition = BoardGeometry.Centre;
+        Parts.Mesh("Base", table.Transform, Shape.Cube, new Vector3(0f, -0.3f, 0f),
+            new Vector3(2f * RimOut, 0.4f, 2f * RimOut), Palette.Frame);
+        for (var x = -BoardGeometry.Reach; x <= BoardGeometry.Reach; x++)
         {
-            for (var z = -3; z <= 3; z++)
+            for (var z = -BoardGeometry.Reach; z <= BoardGeometry.Reach; z++)
             {
                 Parts.Mesh($"Tile {x} {z}", table.Transform, Shape.Tile, new Vector3(x, -0.05f, z),
                     new Vector3(0.94f, 0.1f, 0.94f), Palette.Tile);
             }
         }
-        Parts.Mesh("Frame Front", table.Transform, Shape.Cube, new Vector3(0f, -0.05f, -3.7f),
-            new Vector3(7.8f, 0.3f, 0.4f), Palette.Frame);
-        Parts.Mesh("Frame Back", table.Transform, Shape.Cube, new Vector3(0f, -0.05f, 3.7f),
-            new Vector3(7.8f, 0.3f, 0.4f), Palette.Frame);
-        Parts.Mesh("Frame Left", table.Transform, Shape.Cube, new Vector3(-3.7f, -0.05f, 0f),
-            new Vector3(0.4f, 0.3f, 7f), Palette.Frame);
-        Parts.Mesh("Frame Right", table.Transform, Shape.Cube, new Vector3(3.7f, -0.05f, 0f),
-            new Vector3(0.4f, 0.3f, 7f), Palette.Frame);
+        var across = new Vector3(2f * RimOut, 0.3f, Rim);
+        var along = new Vector3(Rim, 0.3f, 2f * BoardGeometry.HalfExtent);
+        var rimMiddle = BoardGeometry.HalfExtent + (Rim / 2f);
+        Parts.Mesh("Frame Front", table.Transform, Shape.Cube, new Vector3(0f, -0.05f, -rimMiddle), across,
+            Palette.Frame);
+        Parts.Mesh("Frame Back", table.Transform, Shape.Cube, new Vector3(0f, -0.05f, rimMiddle), across,
+            Palette.Frame);
+        Parts.Mesh("Frame Left", table.Transform, Shape.Cube, new Vector3(-rimMiddle, -0.05f, 0f), along,
+            Palette.Frame);
+        Parts.Mesh("Frame Right", table.Transform, Shape.Cube, new Vector3(rimMiddle, -0.05f, 0f), along,
+            Palette.Frame);
         scene.Add(table);
 
-        var wall = Parts.Empty("Wall", null, BoardCentre);
+        var wall = Parts.Empty("Wall", null, BoardGeometry.Centre);
         Parts.Mesh("Wall Face", wall.Transform, Shape.Cube, new Vector3(0f, 1f, 4.1f), new Vector3(7.8f, 2f, 0.2f),
             Palette.Wall);
         scene.Add(wall);
@@ -70,7 +71,7 @@ internal sealed class Board
         marker.AddComponent<MarkerScript>();
         scene.Add(marker);
 
-        var frame = Parts.Empty("Dice", null, FramePosition);
+        var frame = Parts.Empty("Dice", null, BoardGeometry.DiceFrame);
         var dice = new List<GameObject>(DiceCount);
         for (var i = 0; i < DiceCount; i++)
         {
@@ -93,11 +94,12 @@ internal sealed class Board
     /// every component the board's parts expect on it.</summary>
     private static GameObject BuildDie(Transform frame, int index)
     {
-        var parked = new Vector3((index / 7) - 3, 0.5f, (index % 7) - 3);
+        var parked = new Vector3((index / BoardGeometry.Side) - BoardGeometry.Reach, BoardGeometry.ParkedHeight,
+            (index % BoardGeometry.Side) - BoardGeometry.Reach);
         var die = Parts.Empty($"Die {index}", frame, parked);
         die.Transform.LocalScale = new Vector3(DieScale);
         var model = Parts.Empty("Model", die.Transform, Vector3.Zero);
-        model.Transform.LocalScale = new Vector3(ModelScale);
+        model.Transform.LocalScale = new Vector3(BoardGeometry.ModelScale);
         Parts.Mesh("Mesh", model.Transform, GameShapes.Die, Vector3.Zero, new Vector3(0.96f / 49f), Vector4.One);
 
         var center = Parts.Empty($"Die {index} Pivots", frame, parked);

@@ -19,7 +19,6 @@ namespace DiceBeat.Game.Content;
 /// </summary>
 internal sealed class CharacterModels
 {
-    private static readonly Vector3 Rest = new(0f, 0f, 60f);
     private static readonly Vector3 VolumeSize = new(0.7f, 1.4f, 0.7f);
     private static readonly Vector4 Dark = new(0.12f, 0.12f, 0.14f, 1f);
     private static readonly Vector4 Steel = new(0.75f, 0.78f, 0.82f, 1f);
@@ -132,7 +131,7 @@ internal sealed class CharacterModels
 
     private static GameObject Walker(string name)
     {
-        var walker = Parts.Empty(name, null, Rest);
+        var walker = Parts.Empty(name, null, BoardGeometry.Centre);
         walker.Transform.LocalRotation = Conventions.Euler(0f, 180f, 0f);
         BuildModel(name, Parts.Empty("Model", walker.Transform, Vector3.Zero).Transform);
         return walker;

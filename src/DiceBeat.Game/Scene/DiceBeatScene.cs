@@ -43,6 +43,7 @@ public static class DiceBeatScene
     private static void Build(Scene scene, IGameServices gameServices, GameLaunch launch)
     {
         scene.Render.FacePalette = Palette.DieFaces;
+        scene.Render.ShadowArea = new ShadowArea(BoardGeometry.Centre.Y, BoardGeometry.Min, BoardGeometry.Max);
         var cameras = CameraRig.Build(scene);
         var board = Board.Build(scene);
         DiceLooks.Build(board.Dice);

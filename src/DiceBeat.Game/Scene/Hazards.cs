@@ -18,7 +18,6 @@ internal static class Hazards
     private const float PadDistance = 4.6f;
     private const float Mass = 1f;
     private const float GlowSize = 0.3f;
-    private static readonly Vector3 BoardCentre = new(0f, 0f, 60f);
     private static readonly Vector4 PadColor = new(0.95f, 0.75f, 0.2f, 1f);
     private static readonly Vector4 RocketColor = new(0.85f, 0.85f, 0.9f, 1f);
     private static readonly Vector4 NoseColor = new(0.85f, 0.2f, 0.2f, 1f);
@@ -37,7 +36,7 @@ internal static class Hazards
 
     private static GameObject Rocket()
     {
-        var rocket = Parts.Mesh("Rocket", null, Shape.Sphere, BoardCentre + new Vector3(0f, 0.5f, 0f),
+        var rocket = Parts.Mesh("Rocket", null, Shape.Sphere, BoardGeometry.Centre + new Vector3(0f, 0.5f, 0f),
             new Vector3(GlowSize), GlowColor);
         var body = rocket.AddComponent<Rigidbody>();
         body.Mass = Mass;
@@ -63,8 +62,8 @@ internal static class Hazards
     private static void Pad(GameObject pads, string name, Vector3 offset, Vector3 direction, float yaw,
         GameObject rocket)
     {
-        var pad = Parts.Mesh(name, pads.Transform, Shape.Cylinder, BoardCentre + offset, new Vector3(0.8f, 0.15f, 0.8f),
-            PadColor);
+        var pad = Parts.Mesh(name, pads.Transform, Shape.Cylinder, BoardGeometry.Centre + offset,
+            new Vector3(0.8f, 0.15f, 0.8f), PadColor);
         pad.AddComponent<BoxCollider>();
         var spawner = pad.AddComponent<RocketSpawner>();
         spawner.direction = direction;

@@ -10,7 +10,6 @@ namespace DiceBeat.Game.Content;
 /// first character is free; the others are bought, the three special ones dearer.</summary>
 internal static class PlayerTemplates
 {
-    private static readonly Vector3 Rest = new(0f, 0f, 60f);
 
     /// <summary>Price of each character in coins, in the characters' order; 0 marks the free one.</summary>
     private static readonly int[] Prices = [0, 250, 500, 1000, 1500, 2000];
@@ -27,7 +26,7 @@ internal static class PlayerTemplates
 
     private static Template Template(string name, int sequenceNumber, int price) => new(name, () =>
     {
-        var root = Parts.Empty(name, null, Rest);
+        var root = Parts.Empty(name, null, BoardGeometry.Centre);
         var character = root.AddComponent<Character>();
         character.characterSequenceNumber = sequenceNumber;
         character.characterName = name;

@@ -26,7 +26,6 @@ public sealed class StartScreenDice : Component
         (3, 2, new Vector3(90f, 90f, 0f)),
     ];
 
-    private static readonly Vector3 BoardCentre = new(0f, 0f, 60f);
     private const float DieSize = 0.96f;
 
     private GameObject _dice = null!;
@@ -34,7 +33,7 @@ public sealed class StartScreenDice : Component
     public static void Build(Scene scene)
     {
         var root = new GameObject("Start Screen Dice");
-        var holder = Parts.Empty("Dice", root.Transform, BoardCentre);
+        var holder = Parts.Empty("Dice", root.Transform, BoardGeometry.Centre);
         foreach (var (x, z, turn) in Placements)
         {
             var die = Parts.Mesh($"Start Die {x} {z}", holder.Transform, GameShapes.Die,

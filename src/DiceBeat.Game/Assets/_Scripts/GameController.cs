@@ -5,7 +5,6 @@ using DiceBeat.Engine.Core;
 /// reloads.</summary>
 public sealed class GameController : Component
 {
-    private static readonly Vector3 WallPosition = new(0f, 0f, 60f);
     private static readonly Vector3 ParkedScale = new(0.5f);
 
     public static GameController? Instance { get; private set; }
@@ -25,14 +24,14 @@ public sealed class GameController : Component
     /// once however the game ended (a game ended from the menus skips the round's own clean-up).</summary>
     public void CleanScene()
     {
-        GameScript.Instance!.wall.Transform.Position = WallPosition;
+        GameScript.Instance!.wall.Transform.Position = BoardGeometry.Centre;
         var spawner = DiceSpawner.Instance!;
         spawner.RefillPool();
         ClearValidation();
         foreach (var die in spawner.dicePrefabNotSpawned)
         {
             var position = die.Transform.LocalPosition;
-            die.Transform.LocalPosition = new Vector3(position.X, DiceSpawner.ParkedHeight, position.Z);
+            die.Transform.LocalPosition = new Vector3(position.X, BoardGeometry.ParkedHeight, position.Z);
             die.GetComponent<BeatDice>()!.approachSpeed = 0f;
             die.Transform.LocalScale = ParkedScale;
         }

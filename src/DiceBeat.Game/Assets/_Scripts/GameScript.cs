@@ -19,7 +19,6 @@ public sealed class GameScript : Component
         "CLASSIC MODE - NO TIMER",
     ];
 
-    private static readonly Vector3 WallPosition = new(0f, 0f, 60f);
 
     public int gameMode = 2;
 
@@ -132,7 +131,7 @@ public sealed class GameScript : Component
         }
     }
 
-    protected override void OnEnable() => wall.Transform.Position = WallPosition;
+    protected override void OnEnable() => wall.Transform.Position = BoardGeometry.Centre;
 
     protected override void Start() => gameMode = 2;
 

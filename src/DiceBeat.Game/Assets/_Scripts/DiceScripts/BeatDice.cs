@@ -19,7 +19,7 @@ public sealed class BeatDice : Component
 
     // Float steps add up to a hair short of a bound; a half-cycle must not take an extra frame for that.
     private const float RatioTolerance = 1e-5f;
-    private static readonly Vector3 ModelScale = new(98f);
+    private static readonly Vector3 ModelScale = new(BoardGeometry.ModelScale);
 
     /// <summary>Colour of each face value 0–6, indexed by the value itself (0 for a die that shows no face
     /// clearly).</summary>
@@ -138,7 +138,7 @@ public sealed class BeatDice : Component
     {
         var spawner = DiceSpawner.Instance!;
         // Only a die on the board: a parked die, or one left standing after the round ended, is out of play.
-        if (Transform.LocalPosition.Y == DiceSpawner.ParkedHeight || !spawner.dicePrefabSpawned.Contains(GameObject))
+        if (Transform.LocalPosition.Y == BoardGeometry.ParkedHeight || !spawner.dicePrefabSpawned.Contains(GameObject))
         {
             return;
         }
@@ -195,7 +195,7 @@ public sealed class BeatDice : Component
     private Vector3 AtBoardHeight()
     {
         var position = Transform.LocalPosition;
-        return new Vector3(position.X, DiceSpawner.BoardHeight, position.Z);
+        return new Vector3(position.X, BoardGeometry.LiveHeight, position.Z);
     }
 
     /// <summary>Gives the effect's particles the colour of the face the die shows; a table too short for it keeps their

@@ -13,20 +13,12 @@ using Tumbleway;
 /// </summary>
 public sealed class DiceSpawner : Component
 {
-    /// <summary>Height of the centre of a die standing on the board, in the board's frame.</summary>
-    public const float BoardHeight = 50.5f;
-
-    /// <summary>Height of a die parked under the board, out of play.</summary>
-    public const float ParkedHeight = 0.5f;
-
     /// <summary>Free cells or pool dice at or below this many end the round.</summary>
     private const int FullBoardLimit = 4;
 
     private const int OpeningDice = 20;
 
-    private const int Cells = 49;
-
-    private static readonly Vector3 CentreSlot = new(0f, BoardHeight, 0f);
+    private static readonly Vector3 CentreSlot = new(0f, BoardGeometry.LiveHeight, 0f);
 
     /// <summary>The pool: dice that are not on the board.</summary>
     public List<GameObject> dicePrefabNotSpawned = [];
@@ -47,7 +39,7 @@ public sealed class DiceSpawner : Component
     /// <summary>The slot of a board-local position: x and z rounded to the nearest whole number, ties to
     /// even.</summary>
     public static Vector3 SlotOf(Vector3 localPosition) =>
-        new(Conventions.Round(localPosition.X), BoardHeight, Conventions.Round(localPosition.Z));
+        new(Conventions.Round(localPosition.X), BoardGeometry.LiveHeight, Conventions.Round(localPosition.Z));
 
     internal static void ResetClassWide() => Instance = null;
 
@@ -64,8 +56,8 @@ public sealed class DiceSpawner : Component
         var dice = savePrefabNotSpawned.Count;
         dicePrefabSpawned.EnsureCapacity(dice);
         dicePrefabNotSpawned.EnsureCapacity(dice);
-        availableSlot.EnsureCapacity(Cells);
-        slotTaken.EnsureCapacity(Cells);
+        availableSlot.EnsureCapacity(BoardGeometry.Cells);
+        slotTaken.EnsureCapacity(BoardGeometry.Cells);
     }
 
     /// <summary>Makes all 49 cells free, column by column: x from −3 to 3, and z from −3 to 3 within each
@@ -73,11 +65,11 @@ public sealed class DiceSpawner : Component
     public void PopulateAvailableSlot()
     {
         availableSlot.Clear();
-        for (var x = -3; x <= 3; x++)
+        for (var x = -BoardGeometry.Reach; x <= BoardGeometry.Reach; x++)
         {
-            for (var z = -3; z <= 3; z++)
+            for (var z = -BoardGeometry.Reach; z <= BoardGeometry.Reach; z++)
             {
-                availableSlot.Add(new Vector3(x, BoardHeight, z));
+                availableSlot.Add(new Vector3(x, BoardGeometry.LiveHeight, z));
             }
         }
     }
@@ -113,7 +105,7 @@ public sealed class DiceSpawner : Component
         dicePrefabNotSpawned.Add(die);
         slotTaken.Remove(slot);
         availableSlot.Add(slot);
-        die.Transform.LocalPosition = slot with { Y = ParkedHeight };
+        die.Transform.LocalPosition = slot with { Y = BoardGeometry.ParkedHeight };
         return slot;
     }
 
@@ -158,7 +150,7 @@ public sealed class DiceSpawner : Component
         var die = dicePrefabNotSpawned[poolIndex];
         var slot = availableSlot[slotIndex];
         var beat = die.GetComponent<BeatDice>()!;
-        beat.diceChild.Transform.LocalScale = new Vector3(98f);
+        beat.diceChild.Transform.LocalScale = new Vector3(BoardGeometry.ModelScale);
         Place(die, slot);
         PutOnCell(die, slot);
         var sound = SoundManager.Instance!;

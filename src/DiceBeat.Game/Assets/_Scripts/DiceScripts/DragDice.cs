@@ -124,7 +124,7 @@ public sealed class DragDice : Component
     /// there.</summary>
     private static bool IsFree(Vector3 local, int columns, int rows)
     {
-        var target = new Vector3(Conventions.Round(local.X + columns), DiceSpawner.BoardHeight,
+        var target = new Vector3(Conventions.Round(local.X + columns), BoardGeometry.LiveHeight,
             Conventions.Round(local.Z + rows));
         return !DiceSpawner.Instance!.slotTaken.Contains(target) && !DiceFlip.IsReserved(target);
     }

@@ -181,7 +181,7 @@ public sealed class ValidationManager : Component
             beat.approachSpeed = 0f;
             die.Transform.LocalScale = RestScale;
             beat.rocketExplosionEffect.Transform.LocalPosition =
-                new Vector3(position.X, DiceSpawner.BoardHeight, position.Z);
+                new Vector3(position.X, BoardGeometry.LiveHeight, position.Z);
             var smoke = beat.rocketSmokeEffect.GetComponent<ParticleSystem>();
             var face = die.GetComponent<Die>()!.value;
             if (smoke is not null && face < beat.diceValueColors.Length)

@@ -12,7 +12,6 @@ namespace Tumbleway;
 /// </summary>
 public sealed class GameManager : Component
 {
-    private static readonly Vector3 CharacterRestPosition = new(0f, 0f, 60f);
 
     /// <summary>Frame rate requested from the engine at start.</summary>
     public int targetFrameRate = 30;
@@ -237,7 +236,7 @@ public sealed class GameManager : Component
         game.text_swipe.SetActive(false);
         game.characterSelectionUI.SetActive(false);
         game.character.SetActive(false);
-        game.character.Transform.LocalPosition = CharacterRestPosition;
+        game.character.Transform.LocalPosition = BoardGeometry.Centre;
         PowerUpManager.Instance!.rocketPowerUp.SetActive(false);
         game.powerupsPanel.SetActive(false);
         game.chainScoreLabel.SetActive(false);

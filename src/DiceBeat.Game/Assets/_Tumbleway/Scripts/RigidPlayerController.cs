@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using DiceBeat.Engine.Core;
-using DiceBeat.Engine.Maths;
 using DiceBeat.Engine.Routines;
 
 namespace Tumbleway;
@@ -18,7 +17,6 @@ public sealed class RigidPlayerController : Component
     private const string RegistryError = "ERRORRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRRR!";
     private const int BackgroundStep = 10000;
 
-    private static readonly Vector3 CharacterStart = new(0f, 0f, 60f);
     private static readonly WaitForSeconds OneSecond = new(1f);
     private static readonly WaitForSeconds SpawnPoll = new(0.01f);
 
@@ -168,10 +166,9 @@ public sealed class RigidPlayerController : Component
     {
         Scene.MainCamera!.Transform.CopyPlacement(game.characterControlledCameraTransform);
         var body = game.character.Transform;
-        body.Position = CharacterStart;
+        body.Position = BoardGeometry.Centre;
         var local = body.LocalPosition;
-        var cellX = Conventions.Round(local.X);
-        var cellZ = Conventions.Round(local.Z - 60f);
+        var cell = BoardGeometry.CellUnder(local);
         if (game.character.Tag == "SpecialCharacter")
         {
             game.specialPowerupCounter = 5;
@@ -184,15 +181,14 @@ public sealed class RigidPlayerController : Component
             game.specialCharacterLockUI.SetActive(true);
         }
         SetDragAllowed(spawner, false);
-        if (!spawner.slotTaken.Contains(new Vector3(cellX, DiceSpawner.BoardHeight, cellZ)))
+        if (!spawner.slotTaken.Contains(cell))
         {
             return;
         }
         body.LocalPosition = local + Vector3.UnitY;
         foreach (var die in spawner.dicePrefabSpawned)
         {
-            var position = die.Transform.LocalPosition;
-            if (Conventions.Round(position.X) == cellX && Conventions.Round(position.Z) == cellZ)
+            if (DiceSpawner.SlotOf(die.Transform.LocalPosition) == cell)
             {
                 die.GetComponent<DragDice>()!.EnableDiceInfo();
                 if (character is not null)
