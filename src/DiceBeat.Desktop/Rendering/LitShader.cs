@@ -112,9 +112,8 @@ public sealed class LitShader : IDisposable
 
     public Material Material { get; }
 
-    /// <summary>The scene's light and face palette for this frame. Shadows fall on the plane at
-    /// <paramref name="shadowHeight"/>, within the world rectangle
-    /// <paramref name="shadowMin"/>–<paramref name="shadowMax"/> (x and z), and only from objects above it.</summary>
+    /// <summary>The scene's light and face palette for this frame. Shadows fall within the scene's
+    /// <see cref="RenderSettings.ShadowArea"/>, and only from objects above it.</summary>
     public void SetScene(RenderSettings settings)
     {
         var palette = settings.FacePalette;
