@@ -14,6 +14,8 @@ public sealed class GameFixture
     {
     }
 
+    /// <param name="services">The scene's random source, log, preferences and audio.</param>
+    /// <param name="launch">What the host hands the game; a plain launch when null.</param>
     /// <param name="beforeFirstFrame">Changes the built scene before its components start.</param>
     public GameFixture(SceneServices services, GameLaunch? launch = null, Action? beforeFirstFrame = null)
     {
