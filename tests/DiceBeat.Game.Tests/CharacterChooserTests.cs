@@ -25,7 +25,12 @@ public sealed class CharacterChooserTests : IDisposable
 
     public CharacterChooserTests() => Directory.CreateDirectory(_folder);
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        // Closing the event log's client ends its writing into the folder.
+        _game?.Scene.DestroyNow(OnlineLeaderboard.Instance?.GameObject);
+        Directory.Delete(_folder, recursive: true);
+    }
 
     private static CharacterScroller Chooser => CharacterScroller.Instance!;
 
