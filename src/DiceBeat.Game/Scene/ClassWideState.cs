@@ -29,6 +29,7 @@ internal static class ClassWideState
         SoundManager.ResetClassWide();
         NetworkCheck.ResetClassWide();
         OnlineLeaderboard.ResetClassWide();
+        LeaderboardServer.ResetClassWide();
         BombTrigger.ResetClassWide();
         BoxerTrigger.ResetClassWide();
     }

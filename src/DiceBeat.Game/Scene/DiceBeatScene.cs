@@ -28,7 +28,9 @@ public static class DiceBeatScene
         }
         ClassWideState.Reset();
         var scene = new Scene(services);
-        var gameServices = launch.GameServices ?? new LocalGameServices();
+        var kept = launch.GameServices ?? new LocalGameServices();
+        IGameServices gameServices =
+            LeaderboardServer.IsSetIn(launch.Settings) ? new ServerReportingGameServices(kept) : kept;
         scene.Load(Name, built => Build(built, gameServices, launch));
         gameServices.SignIn();
         if (launch.Mode is { } mode)
@@ -105,6 +107,7 @@ public static class DiceBeatScene
         game.characterSelectionUI = CharacterChooser.Build(scene, shown: mode >= 2, out var chooserSwipeHint);
         game.textSwipe = chooserSwipeHint;
         scene.Add(OnlineLeaderboard.Build(launch.Settings, launch.ProgressFolder));
+        scene.Add(LeaderboardServer.Build(launch.Settings));
         scene.Add(ConnectivityNotice.Build(launch.Settings?.GetString(NetworkCheck.ProbeAddressSetting,
             NetworkCheck.DefaultProbeAddress) ?? ""));
     }

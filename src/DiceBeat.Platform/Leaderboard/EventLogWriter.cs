@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Net.Http.Headers;
 using System.Text.Json;
 using System.Threading.Channels;
 
@@ -12,19 +11,14 @@ namespace DiceBeat.Platform.Leaderboard;
 /// </summary>
 internal sealed class EventLogWriter : IDisposable
 {
-    private static readonly TimeSpan UploadLimit = TimeSpan.FromSeconds(5);
     private static readonly TimeSpan DrainLimit = TimeSpan.FromSeconds(1);
-    private static readonly HttpClient UploadClient = new() { Timeout = UploadLimit };
 
     private readonly Channel<EventLogEntry> _entries =
         Channel.CreateUnbounded<EventLogEntry>(new UnboundedChannelOptions { SingleReader = true });
-    private readonly Channel<byte[]> _uploads =
-        Channel.CreateUnbounded<byte[]>(new UnboundedChannelOptions { SingleReader = true, SingleWriter = true });
     private readonly ConcurrentQueue<string> _notes = new();
-    private readonly CancellationTokenSource _stop = new();
     private readonly EventLogFile? _file;
     private readonly Uri? _endpoint;
-    private readonly string? _accessCode;
+    private readonly BackgroundPoster? _poster;
     private readonly Task _writing;
     private bool _toldCannotWrite;
 
@@ -34,10 +28,10 @@ internal sealed class EventLogWriter : IDisposable
     public EventLogWriter(string? path, string? endpoint, string? accessCode)
     {
         _file = string.IsNullOrEmpty(path) ? null : new EventLogFile(path);
-        _accessCode = string.IsNullOrEmpty(accessCode) ? null : accessCode;
-        _endpoint = ValidEndpoint(endpoint);
+        var code = string.IsNullOrEmpty(accessCode) ? null : accessCode;
+        _endpoint = ValidEndpoint(endpoint, code is not null);
+        _poster = _endpoint is null ? null : new BackgroundPoster(_notes, code, "Event log: a record was not uploaded");
         _writing = Task.Run(WriteAllAsync);
-        _ = Task.Run(UploadAllAsync);
     }
 
     public void Add(EventLogEntry entry) => _entries.Writer.TryWrite(entry);
@@ -51,25 +45,19 @@ internal sealed class EventLogWriter : IDisposable
     {
         _entries.Writer.TryComplete();
         _ = Task.WaitAny([_writing], DrainLimit);
-        _stop.Cancel();
+        _poster?.Stop();
     }
 
-    private Uri? ValidEndpoint(string? endpoint)
+    private Uri? ValidEndpoint(string? endpoint, bool withAccessCode)
     {
         if (string.IsNullOrEmpty(endpoint))
         {
             return null;
         }
-        if (!Uri.TryCreate(endpoint, UriKind.Absolute, out var uri)
-            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        var uri = UploadAddress.Check(endpoint, withAccessCode, "the endpoint", out var refusal);
+        if (uri is null)
         {
-            Note("Event log: the endpoint is not an http or https address; records are kept on this device only");
-            return null;
-        }
-        if (_accessCode is not null && uri.Scheme != Uri.UriSchemeHttps && !uri.IsLoopback)
-        {
-            Note("Event log: an access code is only sent over https; records are kept on this device only");
-            return null;
+            Note($"Event log: {refusal}; records are kept on this device only");
         }
         return uri;
     }
@@ -80,12 +68,9 @@ internal sealed class EventLogWriter : IDisposable
         {
             var json = JsonSerializer.SerializeToUtf8Bytes(entry, LeaderboardJsonContext.Default.EventLogEntry);
             Append(json);
-            if (_endpoint is not null)
-            {
-                _uploads.Writer.TryWrite(json);
-            }
+            _poster?.Post(_endpoint!, json);
         }
-        _uploads.Writer.TryComplete();
+        _poster?.Complete();
     }
 
     private void Append(byte[] json)
@@ -108,52 +93,6 @@ internal sealed class EventLogWriter : IDisposable
                 Note($"Event log: cannot write {_file.FilePath} ({e.GetType().Name}: {e.Message}); " +
                     "records are not kept on this device");
             }
-        }
-    }
-
-    private async Task UploadAllAsync()
-    {
-        try
-        {
-            await foreach (var json in _uploads.Reader.ReadAllAsync(_stop.Token).ConfigureAwait(false))
-            {
-                await UploadAsync(json).ConfigureAwait(false);
-            }
-        }
-        catch (OperationCanceledException)
-        {
-            // Closed with uploads still queued: they are dropped, as failed ones are.
-        }
-    }
-
-    private async Task UploadAsync(byte[] json)
-    {
-        try
-        {
-            using var request =
-                new HttpRequestMessage(HttpMethod.Post, _endpoint) { Content = new ByteArrayContent(json) };
-            request.Content.Headers.ContentType = new MediaTypeHeaderValue("application/json");
-            if (_accessCode is not null)
-            {
-                request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", _accessCode);
-            }
-            // Only the status counts: the body, whatever its length, is never read.
-            using var response = await UploadClient
-                .SendAsync(request, HttpCompletionOption.ResponseHeadersRead, _stop.Token).ConfigureAwait(false);
-            if (!response.IsSuccessStatusCode)
-            {
-                Note($"Event log: a record was not uploaded (HTTP {(int)response.StatusCode})");
-            }
-        }
-        catch (OperationCanceledException) when (_stop.IsCancellationRequested)
-        {
-        }
-        catch (Exception e)
-        {
-            // Only the kind of failure: an exception's message may carry the address or a header.
-            var reason = e is TaskCanceledException ? $"no answer within {UploadLimit.TotalSeconds:0} s"
-                : e.GetType().Name;
-            Note($"Event log: a record was not uploaded ({reason})");
         }
     }
 

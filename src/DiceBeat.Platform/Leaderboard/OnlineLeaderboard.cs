@@ -37,15 +37,21 @@ public sealed class OnlineLeaderboard : Component
     public string? AccessCode { get; set; }
 
     /// <summary>A detached "OnlineLeaderboard" object set up from the settings <see cref="EndpointSetting"/> and
-    /// <see cref="AccessCodeSetting"/> (no posts without settings), keeping its file in
-    /// <paramref name="progressFolder"/> (no file when null).</summary>
+    /// <see cref="AccessCodeSetting"/>, or from the leaderboard server's address and access code when that is set
+    /// (no posts without settings), keeping its file in <paramref name="progressFolder"/> (no file when
+    /// null).</summary>
     public static GameObject Build(SettingsFile? settings, string? progressFolder)
     {
         var root = new GameObject("OnlineLeaderboard");
         var leaderboard = root.AddComponent<OnlineLeaderboard>();
         leaderboard.EventLogPath = progressFolder is null ? null : Path.Combine(progressFolder, FileName);
-        leaderboard.Endpoint = settings?.GetString(EndpointSetting);
-        leaderboard.AccessCode = settings?.GetString(AccessCodeSetting);
+        // A leaderboard server's address, when set, is where the records go too.
+        var server = settings?.GetString(LeaderboardServer.AddressSetting);
+        leaderboard.Endpoint = string.IsNullOrEmpty(server)
+            ? settings?.GetString(EndpointSetting)
+            : UploadAddress.Under(server, LeaderboardServer.EventsRoute);
+        leaderboard.AccessCode = settings?.GetString(
+            string.IsNullOrEmpty(server) ? AccessCodeSetting : LeaderboardServer.AccessCodeSetting);
         return root;
     }
 
