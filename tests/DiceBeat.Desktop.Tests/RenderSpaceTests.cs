@@ -44,6 +44,28 @@ public class RenderSpaceTests
             "further cells are not higher up the picture");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_camera_drawn_in_front_keeps_its_depth_order_within_the_nearest_sliver_of_the_depth_range(
+        bool orthographic)
+    {
+        var camera = SideCamera(orthographic);
+        var projection = RenderSpace.Projection(camera, Width / (float)Height);
+        var inFront = RenderSpace.InFront(projection);
+        var depths = new List<float>();
+        foreach (var distance in new[] { camera.NearClip, 1f, 10f, 100f, camera.FarClip })
+        {
+            var clip = Vector4.Transform(new Vector4(0f, 0f, -distance, 1f), inFront);
+            var plain = Vector4.Transform(new Vector4(0f, 0f, -distance, 1f), projection);
+            Assert.Equal(plain.X / plain.W, clip.X / clip.W, 4);
+            depths.Add(clip.Z / clip.W);
+        }
+
+        Assert.All(depths, depth => Assert.InRange(depth, -1.0001f, -1f + (2f / 64f) + 0.0001f));
+        Assert.Equal(depths.Order(), depths);
+    }
+
     private static Camera SideCamera(bool orthographic)
     {
         var scene = new Scene(SceneServices.Headless(1));

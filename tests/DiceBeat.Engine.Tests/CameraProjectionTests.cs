@@ -63,6 +63,24 @@ public sealed class CameraProjectionTests
         Close(new Vector3(1080, 1920, 10), camera.WorldToScreenPoint(new Vector3(halfWidth, -halfHeight, 10)), 1e-2f);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_camera_with_a_viewport_draws_its_whole_view_into_that_part_of_the_screen(bool orthographic)
+    {
+        var camera = AddCamera(orthographic, Vector3.Zero, Vector3.Zero);
+        // x 270 … 810 and y 960 … 1440 of the 1080 × 1920 screen.
+        camera.Viewport = new ViewportRect(0.25f, 0.5f, 0.5f, 0.25f);
+        var halfHeight = orthographic ? camera.OrthographicSize : 10f * MathF.Tan(MathF.PI / 6f);
+        var halfWidth = halfHeight * 540f / 480f;
+
+        Close(new Vector3(540, 1200, 10), camera.WorldToScreenPoint(new Vector3(0, 0, 10)), 1e-3f);
+        Close(new Vector3(270, 960, 10), camera.WorldToScreenPoint(new Vector3(-halfWidth, halfHeight, 10)), 1e-2f);
+        Close(new Vector3(810, 1440, 10), camera.WorldToScreenPoint(new Vector3(halfWidth, -halfHeight, 10)), 1e-2f);
+        var inside = new Vector3(700, 1000, 10);
+        Close(inside, camera.WorldToScreenPoint(camera.ScreenToWorldPoint(inside)), 1e-2f);
+    }
+
     public static TheoryData<bool, Vector3, Vector3> BoardViews => new()
     {
         { false, new(0, 60, 60), new(90, 0, 0) },

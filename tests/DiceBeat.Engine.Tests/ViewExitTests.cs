@@ -31,6 +31,26 @@ public sealed class ViewExitTests
         Assert.Equal([0, 0, 0, 1, 1, 2, 2, 2, 3], seen);
     }
 
+    [Fact]
+    public void An_object_on_a_layer_that_no_camera_draws_is_out_of_view()
+    {
+        var camera = _scene.AddObject<Camera>("camera", new Vector3(0, 0, -10));
+        camera.CullingMask = ~(1 << 8);
+        var marker = _scene.AddObject<ViewLog>("marker", Vector3.Zero);
+        marker.GameObject.AddComponent<MeshRenderer>();
+        _scene.Frame();
+
+        marker.GameObject.Layer = 8;
+        _scene.Frame();
+        Assert.Equal(1, marker.Left);
+
+        camera.CullingMask = 1 << 8;
+        _scene.Frame();
+        marker.GameObject.Layer = 0;
+        _scene.Frame();
+        Assert.Equal(2, marker.Left);
+    }
+
     private sealed class ViewLog : Component
     {
         public int Left { get; private set; }
