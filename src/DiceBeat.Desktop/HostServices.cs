@@ -8,34 +8,48 @@ using DiceBeat.Platform.GameServices;
 
 namespace DiceBeat.Desktop;
 
-/// <summary>What the host hands the game: the data folders, the log (to a file in the log folder, and the console on
-/// request), the seeded random source, the preference store in the progress folder and the settings; and the scene
-/// built on them.</summary>
+/// <summary>What the host hands the game: the data folders (kept to this process by a lock held for the
+/// program's life), the log (to a file in the log folder, and the console on request), the seeded random source,
+/// the preference store in the progress folder and the settings; and the scene built on them.</summary>
 public sealed class HostServices : IDisposable
 {
+    /// <summary>The name of the game's own folder in each of the user's data folders.</summary>
+    public const string GameFolder = "DiceBeat";
+
+    /// <summary>A setting's environment variable is this + the setting's key in upper case.</summary>
+    public const string EnvironmentPrefix = "DICEBEAT_";
+
     public const string LogFileName = "DiceBeat.log";
 
     private readonly LaunchOptions _options;
+    private readonly FolderLock _folderLock;
     private readonly StreamWriter? _logFile;
 
+    /// <exception cref="DataFolderInUseException">Another copy of the game uses the same progress folder.</exception>
     public HostServices(LaunchOptions options)
     {
         _options = options;
         Seed = options.Seed ?? UnchosenSeed();
-        Folders = DataFolders.ForThisMachine(options.DataDir);
+        Folders = DataFolders.ForThisMachine(GameFolder, options.DataDir);
+        // Taken before anything is opened, so that a second copy truncates, removes or overwrites nothing.
+        _folderLock = FolderLock.TryTake(Folders.Progress) ?? throw new DataFolderInUseException();
         _logFile = OpenLogFile(Folders);
         if (_logFile is not null)
         {
-            Log.AddSink(_logFile);
+            Log.AddSink(_logFile, "the log file");
         }
         if (options.LogConsole)
         {
-            Log.AddSink(Console.Out);
+            Log.AddSink(Console.Out, "standard output");
         }
         Log.Write($"DiceBeat starting, seed {Seed}");
+        if (_folderLock.Problem is { } problem)
+        {
+            Log.Write($"Storage: {problem}; nothing keeps a second copy of the game from these folders");
+        }
         Preferences = new PreferenceStore(Path.Combine(Folders.Progress, PreferenceStore.FileName), Log);
-        Settings =
-            SettingsFile.Load(Folders.Settings, Environment.GetEnvironmentVariable, WindowSettings.Flags(options), Log);
+        Settings = SettingsFile.Load(Folders.Settings, Environment.GetEnvironmentVariable, EnvironmentPrefix,
+            WindowSettings.Flags(options), Log);
         GameServices = new LocalGameServices(Path.Combine(Folders.Progress, LocalGameServices.FileName), Log);
     }
 
@@ -43,7 +57,8 @@ public sealed class HostServices : IDisposable
 
     public DataFolders Folders { get; }
 
-    public Log Log { get; } = new();
+    /// <summary>The game log; a log that cannot write says so once on standard error.</summary>
+    public Log Log { get; } = new(Console.Error);
 
     public PreferenceStore Preferences { get; }
 
@@ -59,7 +74,15 @@ public sealed class HostServices : IDisposable
     public void Dispose()
     {
         Log.Flush();
-        _logFile?.Dispose();
+        try
+        {
+            _logFile?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Lines the disk refused: the log said so when it first failed.
+        }
+        _folderLock.Dispose();
     }
 
     /// <summary>The log file, or none (said on the console) when the folders cannot be made or the file cannot be

@@ -21,9 +21,27 @@ public static class Program
         {
             return ExportSounds(folder);
         }
-        using var host = new HostServices(options);
+        using var host = StartHost(options);
+        if (host is null)
+        {
+            Console.Error.WriteLine(DataFolderInUseException.Notice);
+            return 1;
+        }
         using var quit = new QuitSignal();
         return options.Headless ? HeadlessHost.Run(options, host, quit) : WindowHost.Run(options, host, quit);
+    }
+
+    /// <summary>The host services, or null when another copy of the game uses the same data folder.</summary>
+    private static HostServices? StartHost(LaunchOptions options)
+    {
+        try
+        {
+            return new HostServices(options);
+        }
+        catch (DataFolderInUseException)
+        {
+            return null;
+        }
     }
 
     private static int ExportSounds(string folder)

@@ -21,7 +21,8 @@ public static class WindowHost
             Console.Error.WriteLine(NoWindow);
             return 1;
         }
-        var window = WindowSettings.From(host.Settings);
+        var state = new WindowStateFile(host.Folders.Logs, host.Log);
+        var window = WindowSettings.From(host.Settings, state.Remembered);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow;
         if (!options.Bench)
         {
@@ -55,25 +56,34 @@ public static class WindowHost
                 "Renderer: the graphics driver refused the GLSL 330 shader; OpenGL 3.3 is needed to draw the board");
         }
         var windowed = (window.Width, window.Height);
-        RunFrames(options, scene, renderer, new InputMapper(mouseButton), audio as RaylibAudioBackend, quit,
-            ref windowed);
+        var screenshotProblem = RunFrames(options, scene, renderer, new InputMapper(mouseButton),
+            audio as RaylibAudioBackend, quit, ref windowed);
         var final = new WindowSettings(windowed.Width, windowed.Height, IsFullscreen);
         renderer.Dispose();
         (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         if (!options.FixedStep && final != window)
         {
-            final.Save(host.Folders.Settings, host.Log);
+            state.Save(final);
+        }
+        if (screenshotProblem is not null)
+        {
+            Console.Error.WriteLine(
+                $"DiceBeat: cannot write the screenshot {options.Screenshot} ({screenshotProblem})");
+            return 1;
         }
         return 0;
     }
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    private static void RunFrames(LaunchOptions options, Scene scene, SceneRenderer renderer, InputMapper input,
+    /// <summary>Runs frames until the window closes or the frames asked for are done; returns why the screenshot
+    /// asked for could not be written, or null.</summary>
+    private static string? RunFrames(LaunchOptions options, Scene scene, SceneRenderer renderer, InputMapper input,
         RaylibAudioBackend? audio, QuitSignal quit,
         ref (int Width, int Height) windowed)
     {
+        string? screenshotProblem = null;
         var stats = new FrameStats(options.Frames);
         var targetFrameRate = -1;
         var clock = Stopwatch.StartNew();
@@ -114,7 +124,7 @@ public static class WindowHost
             renderer.Draw(scene);
             if (lastFrame && options.Screenshot is { } screenshot)
             {
-                SaveScreenshot(screenshot);
+                screenshotProblem = SaveScreenshot(screenshot);
             }
             Raylib.EndDrawing();
             if (running)
@@ -132,18 +142,28 @@ public static class WindowHost
         {
             Console.WriteLine(stats.Report().ToJson());
         }
+        return screenshotProblem;
     }
 
-    private static void SaveScreenshot(string path)
+    /// <summary>Saves the frame drawn so far as a PNG; returns why it could not, or null.</summary>
+    private static string? SaveScreenshot(string path)
     {
+        if (Directory.Exists(path))
+        {
+            return "it is a folder";
+        }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{e.GetType().Name}: {e.Message}";
+        }
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
-        {
-            Directory.CreateDirectory(folder);
-        }
-        Raylib.ExportImage(image, path);
+        var written = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
+        return written ? null : "the image could not be written there";
     }
 }

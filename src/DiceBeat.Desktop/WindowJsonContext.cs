@@ -1,8 +1,7 @@
-using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 
 namespace DiceBeat.Desktop;
 
-[JsonSourceGenerationOptions(WriteIndented = true)]
-[JsonSerializable(typeof(JsonObject))]
+[JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase)]
+[JsonSerializable(typeof(WindowSettings))]
 internal sealed partial class WindowJsonContext : JsonSerializerContext;

@@ -1,13 +1,10 @@
 using System.Globalization;
-using System.Text.Json;
-using System.Text.Json.Nodes;
-using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Storage;
 
 namespace DiceBeat.Desktop;
 
-/// <summary>The window's size and fullscreen switch: read from the settings (where flags and the environment
-/// override the file), and written back into the settings file when the player changed them.</summary>
+/// <summary>The window's size and fullscreen switch: from the flags, the environment and the settings file (in that
+/// order), then from the window the player left the last run in, then the defaults.</summary>
 public sealed record WindowSettings(int Width, int Height, bool Fullscreen)
 {
     public const string WidthKey = "windowWidth";
@@ -17,6 +14,7 @@ public sealed record WindowSettings(int Width, int Height, bool Fullscreen)
     public const int DefaultHeight = 960;
     private const int MinSide = 64;
     private const int MaxSide = 16384;
+    private static readonly WindowSettings Defaults = new(DefaultWidth, DefaultHeight, false);
 
     /// <summary>The flags that override the settings.</summary>
     public static Dictionary<string, string> Flags(LaunchOptions options)
@@ -34,43 +32,13 @@ public sealed record WindowSettings(int Width, int Height, bool Fullscreen)
         return flags;
     }
 
-    public static WindowSettings From(SettingsFile settings) => new(
-        Math.Clamp(settings.GetInt(WidthKey, DefaultWidth), MinSide, MaxSide),
-        Math.Clamp(settings.GetInt(HeightKey, DefaultHeight), MinSide, MaxSide),
-        settings.GetBool(FullscreenKey, false));
-
-    /// <summary>Sets these values in <paramref name="folder"/>'s settings file, keeping every other entry.</summary>
-    public void Save(string folder, Log log)
+    /// <summary>The window for this start; <paramref name="remembered"/> fills what the settings do not say.</summary>
+    public static WindowSettings From(SettingsFile settings, WindowSettings? remembered = null)
     {
-        var path = Path.Combine(folder, SettingsFile.FileName);
-        var root = Existing(path) ?? [];
-        root[WidthKey] = Width;
-        root[HeightKey] = Height;
-        root[FullscreenKey] = Fullscreen;
-        try
-        {
-            StorageFile.WriteAtomically(path,
-                JsonSerializer.SerializeToUtf8Bytes(root, WindowJsonContext.Default.JsonObject));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Write($"Settings: cannot save the window size ({e.GetType().Name})");
-        }
-    }
-
-    private static JsonObject? Existing(string path)
-    {
-        try
-        {
-            return File.Exists(path) ? JsonNode.Parse(File.ReadAllBytes(path), documentOptions: new JsonDocumentOptions
-            {
-                CommentHandling = JsonCommentHandling.Skip,
-                AllowTrailingCommas = true,
-            }) as JsonObject : null;
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        var fallback = remembered ?? Defaults;
+        return new WindowSettings(
+            Math.Clamp(settings.GetInt(WidthKey, fallback.Width), MinSide, MaxSide),
+            Math.Clamp(settings.GetInt(HeightKey, fallback.Height), MinSide, MaxSide),
+            settings.GetBool(FullscreenKey, fallback.Fullscreen));
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using DiceBeat.Desktop;
 using DiceBeat.Engine.Audio;
@@ -18,12 +17,12 @@ public sealed class WindowSmokeTests(TestDisplay display) : IClassFixture<TestDi
         Assert.NotNull(display.Name);
         var shot = Path.Combine(_dataDir, "shot.png");
 
-        var (exitCode, output) =
-            RunGame(display.Name, "--data-dir", _dataDir, "--seed", "7", "--mode", "0", "--frames", "30",
+        var (exitCode, output, errors) =
+            GameProcess.Run(display.Name, "--data-dir", _dataDir, "--seed", "7", "--mode", "0", "--frames", "30",
             "--size", $"{Width}x{Height}", "--screenshot", shot);
 
-        Assert.True(exitCode == 0, $"the game exited with {exitCode}: {output}");
-        Assert.True(File.Exists(shot), $"no screenshot was written: {output}");
+        Assert.True(exitCode == 0, $"the game exited with {exitCode}: {output}{errors}");
+        Assert.True(File.Exists(shot), $"no screenshot was written: {output}{errors}");
         var image = Raylib.LoadImage(shot);
         try
         {
@@ -39,7 +38,26 @@ public sealed class WindowSmokeTests(TestDisplay display) : IClassFixture<TestDi
         }
     }
 
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_is_one_line_and_exit_status_1_after_the_run()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(_dataDir, "shot.png")).FullName;
+        var aFile = Path.Combine(_dataDir, "a-file");
+        File.WriteAllText(aFile, "");
+        var underAFile = Path.Combine(aFile, "shot.png");
+        foreach (var shot in new[] { folder, underAFile })
+        {
+            var (exitCode, output, errors) = GameProcess.Run(display.Name, "--data-dir", _dataDir, "--frames", "3",
+                "--screenshot", shot);
+
+            Assert.True(exitCode == 1, $"{shot}: exit {exitCode}: {output}{errors}");
+            Assert.StartsWith($"DiceBeat: cannot write the screenshot {shot} (", errors.Trim());
+            Assert.Single(errors.Trim().Split('\n'));
+        }
+    }
+
     public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
 
     /// <summary>The board's centre in the window, from the same scene the game builds, and the camera's
     /// background.</summary>
@@ -84,31 +102,5 @@ public sealed class WindowSmokeTests(TestDisplay display) : IClassFixture<TestDi
             }
         }
         return colours.Count;
-    }
-
-    private static (int, string) RunGame(string? displayName, params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(typeof(Program).Assembly.Location);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-        start.Environment["DISPLAY"] = displayName;
-        // The connectivity probe stays on this machine: a closed port on loopback.
-        start.Environment["DICEBEAT_PROBEADDRESS"] = "http://127.0.0.1:9/";
-        using var game = Process.Start(start)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        if (!game.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            game.Kill();
-        }
-        game.WaitForExit();
-        return (game.ExitCode, stdout.Result + stderr.Result);
     }
 }

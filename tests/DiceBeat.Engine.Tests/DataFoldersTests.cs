@@ -31,7 +31,8 @@ public sealed class DataFoldersTests
             ["XDG_STATE_HOME"] = state
         };
 
-        var folders = DataFolders.Resolve(name => environment.GetValueOrDefault(name), PlatformKind.Linux, Home, null);
+        var folders = DataFolders.Resolve(name => environment.GetValueOrDefault(name), PlatformKind.Linux, Home,
+            "DiceBeat", null);
 
         Assert.Equal(new DataFolders(progress, settings, logs), folders);
     }
@@ -42,7 +43,7 @@ public sealed class DataFoldersTests
     [InlineData(PlatformKind.MacOS)]
     public void A_data_directory_holds_all_three(PlatformKind platform)
     {
-        var folders = DataFolders.Resolve(_ => "/elsewhere", platform, Home, "/tmp/run");
+        var folders = DataFolders.Resolve(_ => "/elsewhere", platform, Home, "DiceBeat", "/tmp/run");
 
         Assert.Equal(new DataFolders("/tmp/run", "/tmp/run", "/tmp/run"), folders);
     }
@@ -52,8 +53,9 @@ public sealed class DataFoldersTests
     {
         var environment = new Dictionary<string, string?> { ["LOCALAPPDATA"] = "L", ["APPDATA"] = "R" };
 
-        var given = DataFolders.Resolve(name => environment.GetValueOrDefault(name), PlatformKind.Windows, "H", null);
-        var unset = DataFolders.Resolve(_ => null, PlatformKind.Windows, "H", null);
+        var given = DataFolders.Resolve(name => environment.GetValueOrDefault(name), PlatformKind.Windows, "H",
+            "DiceBeat", null);
+        var unset = DataFolders.Resolve(_ => null, PlatformKind.Windows, "H", "DiceBeat", null);
 
         Assert.Equal(new DataFolders(Path.Combine("L", "DiceBeat"), Path.Combine("R", "DiceBeat"),
             Path.Combine("L", "DiceBeat", "Logs")), given);

@@ -13,7 +13,7 @@ public sealed class StorageSettingsFileTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     private SettingsFile Load() =>
-        SettingsFile.Load(_folder.Path, name => _environment.GetValueOrDefault(name), _flags, _log);
+        SettingsFile.Load(_folder.Path, name => _environment.GetValueOrDefault(name), "DICEBEAT_", _flags, _log);
 
     [Fact]
     public void Flags_override_the_environment_which_overrides_the_file()

@@ -6,14 +6,13 @@ namespace DiceBeat.Engine.Storage;
 
 /// <summary>
 /// The player's settings: a flat JSON object of strings, numbers and true/false in <see cref="FileName"/>,
-/// each value overridden by the environment variable <c>DICEBEAT_</c> + the key in upper case, and that by the
-/// values the host passes from its flags. Keys are matched without regard to case. Values are never logged
+/// each value overridden by the environment variable named by the host's prefix + the key in upper case, and that
+/// by the values the host passes from its flags. Keys are matched without regard to case. Values are never logged
 /// (some are secrets); a value that does not read as the type asked for gives the default, said once per key.
 /// </summary>
 public sealed class SettingsFile
 {
     public const string FileName = "settings.json";
-    public const string EnvironmentPrefix = "DICEBEAT_";
 
     private const string What = "Settings";
     private static readonly JsonDocumentOptions Lenient =
@@ -22,17 +21,20 @@ public sealed class SettingsFile
     private readonly Dictionary<string, string> _flags = new(StringComparer.OrdinalIgnoreCase);
     private readonly HashSet<string> _reported = new(StringComparer.OrdinalIgnoreCase);
     private readonly Func<string, string?> _environment;
+    private readonly string _environmentPrefix;
     private readonly Log _log;
 
     /// <summary>Settings from the given values only: no file, no environment (tests, headless runs).</summary>
     public SettingsFile(IReadOnlyDictionary<string, string> values, Log log)
-        : this(_ => null, values, log)
+        : this(_ => null, "", values, log)
     {
     }
 
-    private SettingsFile(Func<string, string?> environment, IReadOnlyDictionary<string, string> flags, Log log)
+    private SettingsFile(Func<string, string?> environment, string environmentPrefix,
+        IReadOnlyDictionary<string, string> flags, Log log)
     {
         _environment = environment;
+        _environmentPrefix = environmentPrefix;
         _log = log;
         foreach (var (key, value) in flags)
         {
@@ -41,11 +43,12 @@ public sealed class SettingsFile
     }
 
     /// <summary>Reads <see cref="FileName"/> in <paramref name="folder"/>; a missing file means defaults, a corrupt one
-    /// is kept aside as "settings.json.corrupt".</summary>
-    public static SettingsFile Load(string folder, Func<string, string?> environment,
+    /// is kept aside as "settings.json.corrupt". A key's variable in <paramref name="environment"/> is
+    /// <paramref name="environmentPrefix"/> + the key in upper case.</summary>
+    public static SettingsFile Load(string folder, Func<string, string?> environment, string environmentPrefix,
         IReadOnlyDictionary<string, string> flags, Log log)
     {
-        var settings = new SettingsFile(environment, flags, log);
+        var settings = new SettingsFile(environment, environmentPrefix, flags, log);
         settings.ReadFile(Path.Combine(folder, FileName));
         return settings;
     }
@@ -87,7 +90,7 @@ public sealed class SettingsFile
         {
             return flag;
         }
-        var environment = _environment(EnvironmentPrefix + key.ToUpperInvariant());
+        var environment = _environment(_environmentPrefix + key.ToUpperInvariant());
         if (!string.IsNullOrEmpty(environment))
         {
             return environment;

@@ -1,0 +1,69 @@
+using DiceBeat.Desktop;
+using DiceBeat.Engine.Storage;
+
+namespace DiceBeat.Desktop.Tests;
+
+/// <summary>The program as a process: what a second copy, a kill and a closed output do to it.</summary>
+public sealed class HostProcessTests : IDisposable
+{
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("dicebeat-host-").FullName;
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
+    private string DataFile(string name) => Path.Combine(_dataDir, name);
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_so_and_exits_1_and_a_kill_frees_the_folder()
+    {
+        using var first = GameProcess.Start(null, "--data-dir", _dataDir, "--headless", "--frames", "100000000");
+        WaitUntil(() => File.Exists(DataFile(HostServices.LogFileName))
+            && ReadShared(DataFile(HostServices.LogFileName)).Contains("DiceBeat starting", StringComparison.Ordinal));
+
+        var second = GameProcess.Run(null, "--data-dir", _dataDir, "--headless", "--frames", "5");
+
+        Assert.Equal((1, "", DataFolderInUseException.Notice), (second.ExitCode, second.Output, second.Errors.Trim()));
+        // The second copy touched nothing: the first one's log is whole.
+        Assert.Contains("DiceBeat starting", ReadShared(DataFile(HostServices.LogFileName)), StringComparison.Ordinal);
+
+        first.Kill();
+        File.WriteAllText(DataFile(PreferenceStore.FileName + ".4242.tmp"), "{\"ints\":{\"HIGH");
+        var third = GameProcess.Run(null, "--data-dir", _dataDir, "--headless", "--frames", "5");
+
+        Assert.True(third.ExitCode == 0, third.Errors);
+        Assert.Empty(Directory.GetFiles(_dataDir, "*.tmp"));
+    }
+
+    [Theory]
+    [InlineData(">&-")]
+    [InlineData(">/dev/full")]
+    public void A_console_log_on_an_output_that_refuses_costs_one_line_on_standard_error(string redirection)
+    {
+        using var game = GameProcess.StartInShell(redirection, "--data-dir", _dataDir, "--headless", "--frames", "30",
+            "--log-console");
+
+        var (exitCode, _, errors) = game.WaitForExit();
+
+        Assert.True(exitCode == 0, errors);
+        Assert.DoesNotContain("Unhandled exception", errors, StringComparison.Ordinal);
+        Assert.True(errors.Trim().Split('\n').Length <= 1, errors);
+        Assert.Contains("DiceBeat starting", File.ReadAllText(DataFile(HostServices.LogFileName)),
+            StringComparison.Ordinal);
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(file).ReadToEnd();
+    }
+
+    /// <summary>Waits a bounded real time for the other process.</summary>
+    private static void WaitUntil(Func<bool> done)
+    {
+        var deadline = DateTime.UtcNow.AddMinutes(1);
+        while (!done() && DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(20);
+        }
+        Assert.True(done());
+    }
+}
