@@ -319,6 +319,31 @@ public sealed class CharacterChooserTests : IDisposable
     }
 
     [Fact]
+    public void Each_character_looks_like_itself_on_the_board_in_the_chooser_and_as_the_player_and_unlike_the_others()
+    {
+        Start();
+        var looks = new List<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            var onBoard = Look(_game.Game.charaterList[i].Transform.Find("Model")!.GameObject);
+            Assert.Equal(onBoard, Look(Chooser.listCharacter[i].GetComponent<Character>()!.thisCharacter!));
+            var player = Scene.Instantiate(CharacterManager.Instance!.characters[i]);
+            Assert.Equal(onBoard, Look(player.GetComponent<Character>()!.thisCharacter!));
+            Scene.DestroyNow(player);
+            looks.Add(onBoard);
+        }
+        Assert.Equal(6, looks.Distinct().Count());
+    }
+
+    private static string Look(GameObject model)
+    {
+        var renderers = new List<MeshRenderer>();
+        model.GetComponentsInChildren(renderers, includeInactive: true);
+        return string.Join("; ", renderers.Select(renderer => $"{renderer.GameObject.Name} {renderer.Shape.Index} " +
+            $"{renderer.Color} {renderer.Transform.LocalPosition} {renderer.Transform.LocalScale}"));
+    }
+
+    [Fact]
     public void A_drag_turns_the_current_character_back_to_rest_and_the_snap_sets_it_turning_again()
     {
         Start();

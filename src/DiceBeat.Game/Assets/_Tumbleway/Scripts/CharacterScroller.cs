@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Maths;
-using DiceBeat.Engine.Physics;
 using DiceBeat.Engine.Rendering;
 using DiceBeat.Engine.Routines;
 using DiceBeat.Engine.Ui;
@@ -121,7 +120,6 @@ public sealed class CharacterScroller : Component
     /// <summary>The price with its coin image, shown while the current character is locked.</summary>
     public GameObject price = null!;
 
-    private readonly List<MeshRenderer> _renderers = [];
     private Routine? _snap;
     private GameObject? _turningBack;
     private Vector3 _turnBackFrom;
@@ -160,7 +158,7 @@ public sealed class CharacterScroller : Component
         currentAngle = characterAngleSpace * first;
         for (var i = 0; i < count; i++)
         {
-            var copy = PreviewCopy(templates[i]);
+            var copy = CharacterCopies.Bare(templates[i]);
             if (usingDefaultPosition)
             {
                 centerPoint = copy.Transform.Position;
@@ -171,7 +169,7 @@ public sealed class CharacterScroller : Component
             copy.GetComponent<Character>()!.characterSequenceNumber = i;
             listCharacter.Add(copy);
             copy.Transform.SetParent(Transform, keepWorld: true);
-            Paint(copy, copy.GetComponent<Character>()!.IsUnlocked ? Vector4.One : lockColor);
+            CharacterCopies.Paint(copy, copy.GetComponent<Character>()!.IsUnlocked ? Vector4.One : lockColor);
             if (scrollerStyle == ScrollerStyle.Line)
             {
                 copy.Transform.LocalPosition += new Vector3((i - first) * characterSpace, 0f, 0f);
@@ -180,7 +178,7 @@ public sealed class CharacterScroller : Component
             {
                 copy.Transform.LocalPosition = CirclePosition(i);
             }
-            PutOnLayer(copy.Transform);
+            CharacterCopies.PutOnLayer(copy.Transform, CharacterSelectionLayer);
         }
         currentCharacter = listCharacter[first];
         currentCharacter.Transform.LocalScale = originalScale * maxScale;
@@ -226,7 +224,7 @@ public sealed class CharacterScroller : Component
     {
         var manager = CharacterManager.Instance!;
         manager.CurrentCharacterIndex = Current.characterSequenceNumber;
-        playerTemp = Scene.Add(PreviewCopy(manager.characters[manager.CurrentCharacterIndex]));
+        playerTemp = Scene.Add(CharacterCopies.Bare(manager.characters[manager.CurrentCharacterIndex]));
     }
 
     /// <summary>Buys the current character; when that succeeds it is painted as itself and play is offered.</summary>
@@ -236,7 +234,7 @@ public sealed class CharacterScroller : Component
         {
             return;
         }
-        Paint(currentCharacter!, Vector4.One);
+        CharacterCopies.Paint(currentCharacter!, Vector4.One);
         unlockButton.SetActive(false);
         selectButon.SetActive(true);
         var sound = SoundManager.Instance!;
@@ -506,56 +504,4 @@ public sealed class CharacterScroller : Component
             _turningBack = null;
         }
     }
-
-    private void Paint(GameObject copy, Vector4 color)
-    {
-        _renderers.Clear();
-        copy.GetComponentsInChildren(_renderers, includeInactive: true);
-        foreach (var renderer in _renderers)
-        {
-            renderer.Tint = color;
-        }
-    }
-
-    private static void PutOnLayer(Transform at)
-    {
-        at.GameObject.Layer = CharacterSelectionLayer;
-        foreach (var child in at.Children)
-        {
-            PutOnLayer(child);
-        }
-    }
-
-    /// <summary>A copy of a template that only shows the character. The parts that play a round (player, round
-    /// driver, controls, bodies, colliders) are left out before the copy joins the scene, so they never wake.</summary>
-    private static GameObject PreviewCopy(Template template)
-    {
-        var copy = template.Build();
-        LeaveOutPlayParts(copy.Transform);
-        return copy;
-    }
-
-    private static void LeaveOutPlayParts(Transform at)
-    {
-        var children = at.Children;
-        for (var i = children.Count - 1; i >= 0; i--)
-        {
-            var child = children[i];
-            if (CarriesPlayParts(child.GameObject))
-            {
-                child.SetParent(null);
-            }
-            else
-            {
-                LeaveOutPlayParts(child);
-            }
-        }
-    }
-
-    private static bool CarriesPlayParts(GameObject gameObject) =>
-        gameObject.GetComponent<PlayerController>() is not null ||
-        gameObject.GetComponent<RigidPlayerController>() is not null ||
-        gameObject.GetComponent<CharacterController>() is not null ||
-        gameObject.GetComponent<Rigidbody>() is not null ||
-        gameObject.GetComponent<Collider>() is not null;
 }
