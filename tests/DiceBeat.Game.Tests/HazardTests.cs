@@ -66,6 +66,8 @@ public sealed class HazardTests
         Assert.False(pads.ActiveInHierarchy);
 
         pads.SetActive(true);
+        // The power-up strip gives way to the pads in the frame they appear, before a press can reach them.
+        _play.Scene.Frame();
         Press(_play.Scene, pads.Transform.Find(pad)!.Position);
         _play.Fixture.Seconds(3f);
 

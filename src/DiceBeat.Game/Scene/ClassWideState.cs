@@ -1,3 +1,4 @@
+using DiceBeat.Platform.Ads;
 using DiceBeat.Platform.Leaderboard;
 using Tumbleway;
 
@@ -28,6 +29,8 @@ internal static class ClassWideState
         DiceFlip.ResetClassWide();
         SoundManager.ResetClassWide();
         NetworkCheck.ResetClassWide();
+        AdDisplayer.ResetClassWide();
+        HouseCardScreen.ResetClassWide();
         OnlineLeaderboard.ResetClassWide();
         LeaderboardServer.ResetClassWide();
         BombTrigger.ResetClassWide();

@@ -2,6 +2,7 @@ using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Rendering;
 using DiceBeat.Engine.Ui;
 using DiceBeat.Game.Content.Sounds;
+using DiceBeat.Platform.Ads;
 using DiceBeat.Platform.GameServices;
 using DiceBeat.Platform.Leaderboard;
 using Tumbleway;
@@ -31,7 +32,8 @@ public static class DiceBeatScene
         var kept = launch.GameServices ?? new LocalGameServices();
         IGameServices gameServices =
             LeaderboardServer.IsSetIn(launch.Settings) ? new ServerReportingGameServices(kept) : kept;
-        scene.Load(Name, built => Build(built, gameServices, launch));
+        var ads = SceneAds.For(launch);
+        scene.Load(Name, built => Build(built, gameServices, ads, launch));
         gameServices.SignIn();
         if (launch.Mode is { } mode)
         {
@@ -42,7 +44,7 @@ public static class DiceBeatScene
         return scene;
     }
 
-    private static void Build(Scene scene, IGameServices gameServices, GameLaunch launch)
+    private static void Build(Scene scene, IGameServices gameServices, SceneAds ads, GameLaunch launch)
     {
         scene.Render.FacePalette = Palette.DieFaces;
         scene.Render.ShadowArea = new ShadowArea(BoardGeometry.Centre.Y, BoardGeometry.Min, BoardGeometry.Max);
@@ -55,11 +57,14 @@ public static class DiceBeatScene
         var mode = GameScript.Instance?.gameMode ?? 2;
         var screen = PlayScreen.Build(scene, mode);
         Controls.Build(screen);
+        var powerUpPanels = PowerUpPanels.Build(scene);
+        var adsInitializer = ads.BuildInitializer(scene);
 
         Persistent(scene, () => GameScript.Instance, game =>
         {
-            WireGameScript(game, cameras, board, screen);
+            WireGameScript(game, cameras, board, screen, powerUpPanels);
             walkers.Wire(game);
+            game.adsInitializer = adsInitializer;
         });
         Persistent(scene, () => ValidationManager.Instance, validation =>
         {
@@ -82,22 +87,7 @@ public static class DiceBeatScene
         Manager<DiceSpawner>(scene, spawner => spawner.FillPool(board.Dice));
         Manager<DiceInfo>(scene, info => info.diceInfo = board.DiceInfoPanel);
         Manager<BackgroundManager>(scene, background => background.bgColor = Palette.Backgrounds);
-        Manager<PowerUpManager>(scene, powerUps =>
-        {
-            powerUps.powerUps = [Parts.Hidden(new GameObject("Extra Life")), Parts.Hidden(new GameObject("Power-up"))];
-            powerUps.rocketPowerUp = Parts.Hidden(new GameObject("Rocket Pads"));
-            powerUps.rocketPowerUpBtn = Parts.Hidden(new GameObject("Use Rocket"));
-            powerUps.timerPowerUpBtn = Parts.Hidden(new GameObject("Use Stop-timer"));
-            powerUps.enableRocketPowerUpBtn = Parts.Hidden(new GameObject("Buy Rockets"));
-            powerUps.enableTimerPowerUpBtn = Parts.Hidden(new GameObject("Buy Stop-timers"));
-            powerUps.selectPowerUpPanel = Parts.Hidden(new GameObject("Power-up Buttons"));
-            foreach (var part in (GameObject[])[.. powerUps.powerUps, powerUps.rocketPowerUp, powerUps.rocketPowerUpBtn,
-                         powerUps.timerPowerUpBtn, powerUps.enableRocketPowerUpBtn, powerUps.enableTimerPowerUpBtn,
-                             powerUps.selectPowerUpPanel])
-            {
-                part.Transform.SetParent(powerUps.Transform);
-            }
-        });
+        Manager<PowerUpManager>(scene, powerUps => WirePowerUps(powerUps, powerUpPanels));
         Hazards.Build(scene, PowerUpManager.Instance!.rocketPowerUp);
         Manager<UIManager>(scene, _ => { });
         Manager<GameManager>(scene, session => session.playerPrefab = templates[0]);
@@ -108,11 +98,14 @@ public static class DiceBeatScene
         game.textSwipe = chooserSwipeHint;
         scene.Add(OnlineLeaderboard.Build(launch.Settings, launch.ProgressFolder));
         scene.Add(LeaderboardServer.Build(launch.Settings));
+        Persistent(scene, () => AdDisplayer.Instance, displayer => displayer.rewardedAds = ads.RewardedAds);
+        scene.Add(HouseCards.Build());
         scene.Add(ConnectivityNotice.Build(launch.Settings?.GetString(NetworkCheck.ProbeAddressSetting,
             NetworkCheck.DefaultProbeAddress) ?? ""));
     }
 
-    private static void WireGameScript(GameScript game, CameraRig cameras, Board board, PlayScreen screen)
+    private static void WireGameScript(GameScript game, CameraRig cameras, Board board, PlayScreen screen,
+        PowerUpPanels powerUpPanels)
     {
         game.wall = board.Wall;
         game.switchView = screen.SwitchView;
@@ -127,16 +120,37 @@ public static class DiceBeatScene
         game.characterControlledCameraTransform = cameras.Character;
         game.modeText = screen.ModeText;
         game.movesLeftLabelText = screen.MovesLeftCaption;
-        game.powerupsPanel = screen.PowerUpsPanel;
+        game.powerupsPanel = powerUpPanels.Strip;
         game.chainScoreLabel = screen.ChainScoreCaption.GameObject;
         game.chainScore = screen.ChainScore.GameObject;
         game.movesLeftLabel = screen.MovesLeftCaption.GameObject;
         game.movesLeft = screen.MovesLeft.GameObject;
-        game.usePowerUpPanel = screen.UsePowerUpPanel;
+        game.usePowerUpPanel = powerUpPanels.PopUp;
         game.specialCharacterLockUI = screen.SpecialLock;
         var joystick = screen.Dpad.Transform.Find("Joystick")!;
         game.mobileControllerImage = joystick.Find("Joystick Knob")!.GameObject.GetComponent<UiImage>()!;
         game.mobileControllerBg = joystick.GameObject.GetComponent<UiImage>()!;
+    }
+
+    private static void WirePowerUps(PowerUpManager powerUps, PowerUpPanels panels)
+    {
+        // The rewarded extra life and power-up are stored and shown, but nothing in a round uses them: their offers
+        // stay hidden so that no video is watched for nothing.
+        powerUps.powerUpButtons = [Parts.Hidden(new GameObject("Extra Life Offer", powerUps.Transform)),
+            Parts.Hidden(new GameObject("Power-up Offer", powerUps.Transform))];
+        powerUps.powerUps = [Parts.Hidden(new GameObject("Extra Life", powerUps.Transform)),
+            Parts.Hidden(new GameObject("Power-up", powerUps.Transform))];
+        powerUps.rocketPowerUp = Parts.Hidden(new GameObject("Rocket Pads", powerUps.Transform));
+        panels.Keeper.pads = powerUps.rocketPowerUp;
+        powerUps.freeCoinsUI = panels.FreeCoins;
+        powerUps.freeCoins2UI = panels.FreeCoins2;
+        powerUps.rocketPowerUpBtn = panels.UseRocket;
+        powerUps.timerPowerUpBtn = panels.UseStopTimer;
+        powerUps.enableRocketPowerUpBtn = panels.BuyRockets;
+        powerUps.enableTimerPowerUpBtn = panels.BuyStopTimers;
+        powerUps.selectPowerUpPanel = panels.Charges;
+        powerUps.rocketPowerUpRemainingText = panels.RocketsLeft;
+        powerUps.timerPowerUpRemainingText = panels.StopTimersLeft;
     }
 
     /// <summary>A manager of this scene only: its object is built, wired and added.</summary>

@@ -41,10 +41,6 @@ internal sealed class PlayScreen
 
     public GameObject DpadRight { get; private set; } = null!;
 
-    public GameObject PowerUpsPanel { get; private set; } = null!;
-
-    public GameObject UsePowerUpPanel { get; private set; } = null!;
-
     public GameObject SpecialLock { get; private set; } = null!;
 
     public StartControls StartControls { get; private set; } = null!;
@@ -86,10 +82,6 @@ internal sealed class PlayScreen
             size: new(1000f, 60f), fontSize: 40f, text: "DRAG A DIE TO ROLL IT", color: UiPalette.Dim).GameObject);
         screen.BuildDpad(at);
 
-        screen.PowerUpsPanel = Parts.Hidden(Ui.Box("Power-ups Panel", at, anchor: Ui.BottomLeft,
-            position: new(40f, -60f), size: new(300f, 300f)));
-        screen.UsePowerUpPanel = Parts.Hidden(Ui.Box("Use Power-up Panel", at, anchor: Ui.Centre,
-            position: Vector2.Zero, size: new(800f, 500f)));
         screen.SpecialLock = Parts.Hidden(Ui.Box("Special Lock", at, anchor: Ui.BottomLeft, position: new(40f, -380f),
             size: new(120f, 120f)));
         screen.StartControls = StartControls.Build(at);

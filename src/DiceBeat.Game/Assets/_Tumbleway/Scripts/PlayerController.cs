@@ -54,10 +54,14 @@ public sealed class PlayerController : Component
             game.specialPowerupCounter = 0;
             game.specialCharacterLockUI.SetActive(true);
         }
-        powerUps.rocketPowerUpBtn.SetActive(false);
-        powerUps.timerPowerUpBtn.SetActive(false);
-        powerUps.enableRocketPowerUpBtn.SetActive(true);
-        powerUps.enableTimerPowerUpBtn.SetActive(true);
+        // Charges bought in an earlier round are still there to use; their use button stands where the buy button
+        // does, in its place.
+        var rocketsLeft = powerUps.rocketPowerUpRemaining > 0;
+        var stopTimersLeft = powerUps.timerPowerUpRemaining > 0;
+        powerUps.rocketPowerUpBtn.SetActive(rocketsLeft);
+        powerUps.timerPowerUpBtn.SetActive(stopTimersLeft);
+        powerUps.enableRocketPowerUpBtn.SetActive(!rocketsLeft);
+        powerUps.enableTimerPowerUpBtn.SetActive(!stopTimersLeft);
         powerUps.selectPowerUpPanel.SetActive(true);
         powerUps.powerUpsLimit = 0;
         game.powerupsPanel.SetActive(true);

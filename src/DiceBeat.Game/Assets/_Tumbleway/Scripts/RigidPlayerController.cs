@@ -89,29 +89,34 @@ public sealed class RigidPlayerController : Component
         while (IsPlaying && spawner.availableSlot.Count > 0)
         {
             game.thisSpawnSpeed = (int)game.spawnSpeed;
-            while (game.thisSpawnSpeed >= 0)
+            // Seconds bought while the timer waits to place its die send it back to counting them down.
+            do
             {
-                yield return OneSecond;
-                if (!IsPlaying)
+                while (game.thisSpawnSpeed >= 0)
                 {
-                    yield break;
+                    yield return OneSecond;
+                    if (!IsPlaying)
+                    {
+                        yield break;
+                    }
+                    if (game.spawnSpeed >= 0f && movesLeft is not null)
+                    {
+                        movesLeft.SetNumber(game.thisSpawnSpeed);
+                    }
+                    game.thisSpawnSpeed--;
                 }
-                if (game.spawnSpeed >= 0f && movesLeft is not null)
+                Scene.Log.Write("Spawn");
+                while (!game.canSpawn && game.thisSpawnSpeed < 0)
                 {
-                    movesLeft.SetNumber(game.thisSpawnSpeed);
+                    yield return SpawnPoll;
+                    if (!IsPlaying)
+                    {
+                        yield break;
+                    }
+                    Scene.Log.Write("Waiting To Spawn");
                 }
-                game.thisSpawnSpeed--;
             }
-            Scene.Log.Write("Spawn");
-            while (!game.canSpawn)
-            {
-                yield return SpawnPoll;
-                if (!IsPlaying)
-                {
-                    yield break;
-                }
-                Scene.Log.Write("Waiting To Spawn");
-            }
+            while (game.thisSpawnSpeed >= 0);
             spawner.SpawnDice();
         }
         if (IsPlaying && spawner.availableSlot.Count <= 4)

@@ -45,6 +45,26 @@ public sealed class NetworkCheck : Component
     /// limit).</summary>
     public bool CheckIfConnectedToNetwork() => GetHtmlFromUri(probeAddress).Length > 0;
 
+    /// <summary>A reward requester's notice: written into the message text, and the panel shown.</summary>
+    public void ShowNotice(string notice)
+    {
+        if (messageText is not null)
+        {
+            messageText.Text = notice;
+        }
+        messagePanel?.SetActive(true);
+    }
+
+    /// <summary>A reward requester found a connection: the message text is blanked and the panel hidden.</summary>
+    public void ClearNotice()
+    {
+        if (messageText is not null)
+        {
+            messageText.Text = ConnectedNotice;
+        }
+        messagePanel?.SetActive(false);
+    }
+
     /// <summary>For a status of 200 to 298, the first 80 characters of the body (NUL where it is shorter); otherwise,
     /// or on any failure, "".</summary>
     public string GetHtmlFromUri(string resource) => probe.GetHtml(resource);
