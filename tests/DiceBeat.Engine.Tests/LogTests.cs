@@ -20,7 +20,7 @@ public sealed class LogTests
         Assert.Equal(["Spawn", "Match"], log.RecentLines);
         Assert.Equal("Spawn\nMatch\n", console.ToString().ReplaceLineEndings("\n"));
         var said = Assert.Single(complaints.ToString().TrimEnd().Split('\n'));
-        Assert.Contains("the log cannot write to the log file (IOException", said);
+        Assert.StartsWith("Log: cannot write to the log file (IOException", said);
     }
 
     [Fact]

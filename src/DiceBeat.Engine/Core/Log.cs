@@ -73,8 +73,8 @@ public sealed class Log
         _sinks.RemoveAt(sink);
         try
         {
-            _complaints?.WriteLine($"DiceBeat: the log cannot write to {name} ({e.GetType().Name}: {e.Message}); " +
-                "it goes on without it");
+            _complaints?.WriteLine($"Log: cannot write to {name} ({e.GetType().Name}: {e.Message}); " +
+                "going on without it");
         }
         catch (Exception again) when (IsWriteFailure(again))
         {
