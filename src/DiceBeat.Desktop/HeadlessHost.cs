@@ -7,24 +7,26 @@ namespace DiceBeat.Desktop;
 /// <summary>Runs the game without a window: a fixed 1/60 s a frame, silent, nothing drawn.</summary>
 public static class HeadlessHost
 {
-    public static int Run(LaunchOptions options, HostServices host, QuitSignal quit)
+    public static int Run(LaunchOptions options, HostServices host, QuitSignal quit, RunScript script)
     {
         var scene = host.CreateScene(new SilentAudioBackend());
         // The screen a window would have, so that a headless run lays out and picks as the window does.
         var window = WindowSettings.From(host.Settings);
         scene.Screen.Width = window.Width;
         scene.Screen.Height = window.Height;
+        script.Attach(scene, host.Seed);
         var stats = new FrameStats(options.Frames);
-        while (!quit.Requested && (options.Frames is not { } frames || stats.Frames < frames))
+        while (!quit.Requested && !script.Finished && (options.Frames is not { } frames || stats.Frames < frames))
         {
             stats.BeginFrame();
-            scene.Frame(GameTime.FixedStep);
+            scene.Frame(script.BeforeFrame(scene, GameTime.FixedStep));
+            script.AfterFrame(scene);
             stats.EndFrame(0);
         }
         if (options.Bench)
         {
             Console.WriteLine(stats.Report().ToJson());
         }
-        return 0;
+        return script.Finish(scene);
     }
 }

@@ -47,10 +47,14 @@ public sealed class HostServices : IDisposable
         {
             Log.Write($"Storage: {problem}; nothing keeps a second copy of the game from these folders");
         }
-        Preferences = new PreferenceStore(Path.Combine(Folders.Progress, PreferenceStore.FileName), Log);
+        Preferences = options.Sandboxed
+            ? new PreferenceStore()
+            : new PreferenceStore(Path.Combine(Folders.Progress, PreferenceStore.FileName), Log);
         Settings = SettingsFile.Load(Folders.Settings, Environment.GetEnvironmentVariable, EnvironmentPrefix,
             WindowSettings.Flags(options), Log);
-        GameServices = new LocalGameServices(Path.Combine(Folders.Progress, LocalGameServices.FileName), Log);
+        GameServices = options.Sandboxed
+            ? new LocalGameServices()
+            : new LocalGameServices(Path.Combine(Folders.Progress, LocalGameServices.FileName), Log);
     }
 
     public ulong Seed { get; }
@@ -68,8 +72,9 @@ public sealed class HostServices : IDisposable
     public LocalGameServices GameServices { get; }
 
     public Scene CreateScene(IAudioBackend audio) =>
-        DiceBeatScene.Create(new SceneServices(new GameRandom(Seed), Log, Preferences, audio),
-            new GameLaunch(_options.Mode, GameServices, Settings, Folders.Progress));
+        DiceBeatScene.Create(new SceneServices(new GameRandom(Seed), Log, Preferences, audio), _options.Sandboxed
+            ? new GameLaunch(_options.Mode, GameServices)
+            : new GameLaunch(_options.Mode, GameServices, Settings, Folders.Progress));
 
     public void Dispose()
     {

@@ -7,7 +7,8 @@ public sealed record LaunchOptions
 {
     public const string Usage =
         "usage: DiceBeat [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE] [--size WxH] [--fullscreen] " +
-        "[--headless] [--bench] [--log-console] [--mode 0-3] [--export-sounds DIR]";
+        "[--headless] [--bench] [--log-console] [--mode 0-3] [--export-sounds DIR] [--autoplay] [--record FILE] " +
+        "[--replay FILE] [--digest] [--digest-every N]";
 
     public string? DataDir { get; init; }
 
@@ -33,6 +34,22 @@ public sealed record LaunchOptions
     public string? ExportSounds { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>The bot plays instead of the devices.</summary>
+    public bool Autoplay { get; init; }
+
+    public string? Record { get; init; }
+
+    public string? Replay { get; init; }
+
+    /// <summary>Prints the game state's digest as the last line at exit.</summary>
+    public bool Digest { get; init; }
+
+    public int? DigestEvery { get; init; }
+
+    /// <summary>A bot's, a recorded or a replayed game starts from fresh progress kept in memory and asks nothing
+    /// of the network, so that it plays the same anywhere and leaves the player's own progress alone.</summary>
+    public bool Sandboxed => Autoplay || Record is not null || Replay is not null;
 
     /// <summary>Scripted runs (headless, or a set number of frames) step a fixed 1/60 s a frame so they repeat
     /// exactly.</summary>
@@ -83,6 +100,22 @@ public sealed record LaunchOptions
                 case "--export-sounds":
                     options = Value() is { } sounds ? options with { ExportSounds = sounds } : options;
                     break;
+                case "--record":
+                    options = Value() is { } record ? options with { Record = record } : options;
+                    break;
+                case "--replay":
+                    options = Value() is { } replay ? options with { Replay = replay } : options;
+                    break;
+                case "--digest-every":
+                    options = ParseWith(flag, Value(), v => ParseInt(v, 1, int.MaxValue), ref problem) is { } every
+                        ? options with { DigestEvery = every } : options;
+                    break;
+                case "--autoplay":
+                    options = options with { Autoplay = true };
+                    break;
+                case "--digest":
+                    options = options with { Digest = true };
+                    break;
                 case "--fullscreen":
                     options = options with { Fullscreen = true };
                     break;
@@ -106,6 +139,12 @@ public sealed record LaunchOptions
         if (problem is null && options.Screenshot is not null && (options.Frames is null || options.Headless))
         {
             problem = "--screenshot needs --frames and a window";
+        }
+        if (problem is null && options.Replay is not null
+            && (options.Autoplay || options.Record is not null || options.Seed is not null || options.Mode is not null))
+        {
+            problem = "--replay takes its seed, mode and input from the recording " +
+                "(no --seed, --mode, --autoplay or --record with it)";
         }
         error = problem;
         return problem is null ? options : null;

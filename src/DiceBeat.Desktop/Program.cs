@@ -21,14 +21,32 @@ public static class Program
         {
             return ExportSounds(folder);
         }
+        var replay = RunScript.ReadReplay(options, out var replayError);
+        if (replayError is not null)
+        {
+            Console.Error.WriteLine($"DiceBeat: {replayError}");
+            return 2;
+        }
+        if (replay is not null)
+        {
+            options = options with { Seed = replay.Seed, Mode = replay.Mode };
+        }
         using var host = StartHost(options);
         if (host is null)
         {
             Console.Error.WriteLine(DataFolderInUseException.Notice);
             return 1;
         }
+        using var script = RunScript.Open(options, host.Seed, replay, out var scriptError);
+        if (script is null)
+        {
+            Console.Error.WriteLine($"DiceBeat: {scriptError}");
+            return 1;
+        }
         using var quit = new QuitSignal();
-        return options.Headless ? HeadlessHost.Run(options, host, quit) : WindowHost.Run(options, host, quit);
+        return options.Headless
+            ? HeadlessHost.Run(options, host, quit, script)
+            : WindowHost.Run(options, host, quit, script);
     }
 
     /// <summary>The host services, or null when another copy of the game uses the same data folder.</summary>

@@ -13,7 +13,7 @@ public static class WindowHost
     private const float MaxFrameSeconds = 0.1f;
     private const string NoWindow = "DiceBeat: no window can be opened here (no display); --headless runs without one";
 
-    public static int Run(LaunchOptions options, HostServices host, QuitSignal quit)
+    public static int Run(LaunchOptions options, HostServices host, QuitSignal quit, RunScript script)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -49,6 +49,7 @@ public static class WindowHost
         }
         var audio = RaylibAudioBackend.Open(host.Log);
         var scene = host.CreateScene(audio);
+        script.Attach(scene, host.Seed);
         var renderer = new SceneRenderer();
         if (!renderer.CanDrawWorld)
         {
@@ -57,7 +58,7 @@ public static class WindowHost
         }
         var windowed = (window.Width, window.Height);
         var screenshotProblem = RunFrames(options, scene, renderer, new InputMapper(mouseButton),
-            audio as RaylibAudioBackend, quit, ref windowed);
+            audio as RaylibAudioBackend, quit, script, ref windowed);
         var final = new WindowSettings(windowed.Width, windowed.Height, IsFullscreen);
         renderer.Dispose();
         (audio as IDisposable)?.Dispose();
@@ -66,13 +67,14 @@ public static class WindowHost
         {
             state.Save(final);
         }
+        var status = script.Finish(scene);
         if (screenshotProblem is not null)
         {
             Console.Error.WriteLine(
                 $"DiceBeat: cannot write the screenshot {options.Screenshot} ({screenshotProblem})");
             return 1;
         }
-        return 0;
+        return status;
     }
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -80,15 +82,14 @@ public static class WindowHost
     /// <summary>Runs frames until the window closes or the frames asked for are done; returns why the screenshot
     /// asked for could not be written, or null.</summary>
     private static string? RunFrames(LaunchOptions options, Scene scene, SceneRenderer renderer, InputMapper input,
-        RaylibAudioBackend? audio, QuitSignal quit,
-        ref (int Width, int Height) windowed)
+        RaylibAudioBackend? audio, QuitSignal quit, RunScript script, ref (int Width, int Height) windowed)
     {
         string? screenshotProblem = null;
         var stats = new FrameStats(options.Frames);
         var targetFrameRate = -1;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
-        while (!Raylib.WindowShouldClose() && !quit.Requested)
+        while (!Raylib.WindowShouldClose() && !quit.Requested && !script.Finished)
         {
             stats.BeginFrame();
             if (!options.Bench && targetFrameRate != scene.Time.TargetFrameRate)
@@ -109,15 +110,25 @@ public static class WindowHost
             // so the scene's screen, the pointer and the UI all use window coordinates.
             scene.Screen.Width = Raylib.GetScreenWidth();
             scene.Screen.Height = Raylib.GetScreenHeight();
-            input.Read(scene.Input);
+            if (!script.GivesInput)
+            {
+                input.Read(scene.Input);
+            }
 
             var now = clock.Elapsed;
             var delta = Math.Clamp((float)(now - last).TotalSeconds, 0f, MaxFrameSeconds);
             last = now;
-            var running = options.FixedStep || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+            // A replay plays every recorded frame, focused or not.
+            var running = options.FixedStep || options.Replay is not null
+                || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
             if (running)
             {
-                scene.Update(options.FixedStep ? GameTime.FixedStep : delta);
+                scene.Update(script.BeforeFrame(scene, options.FixedStep ? GameTime.FixedStep : delta));
+                if (scene.Screen.Width != Raylib.GetScreenWidth() || scene.Screen.Height != Raylib.GetScreenHeight())
+                {
+                    // A replay's pointer is in the recorded window's pixels: the window takes that size.
+                    Raylib.SetWindowSize(scene.Screen.Width, scene.Screen.Height);
+                }
             }
             var lastFrame = options.Frames is { } frames && stats.Frames + 1 >= frames;
             Raylib.BeginDrawing();
@@ -130,6 +141,7 @@ public static class WindowHost
             if (running)
             {
                 scene.EndFrame();
+                script.AfterFrame(scene);
             }
             audio?.Update();
             stats.EndFrame(renderer.DrawCalls);

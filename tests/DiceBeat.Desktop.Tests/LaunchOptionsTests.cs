@@ -22,6 +22,12 @@ public class LaunchOptionsTests
     [InlineData("--export-sounds")]
     [InlineData("--screenshot", "shot.png")]
     [InlineData("--headless", "--frames", "5", "--screenshot", "shot.png")]
+    [InlineData("--digest-every", "0")]
+    [InlineData("--record")]
+    [InlineData("--replay", "game.rec", "--seed", "3")]
+    [InlineData("--replay", "game.rec", "--mode", "1")]
+    [InlineData("--replay", "game.rec", "--autoplay")]
+    [InlineData("--replay", "game.rec", "--record", "again.rec")]
     public void Bad_flags_exit_2_with_a_one_line_usage_error(params string[] args)
     {
         var error = new StringWriter();

@@ -1,15 +1,19 @@
 using DiceBeat.Engine.Ui;
+using DiceBeat.Game.Autoplay;
 using Tumbleway;
 
 namespace DiceBeat.Game.Tests;
 
 /// <summary>
-/// 100,000 frames of random input in each mode on the real scene, games ending and starting again through the
-/// menus, with the registry's invariants checked on every frame of a round and no error line nor exception.
+/// 100,000 frames in each mode on the real scene, of random input and of the bot's play, games ending and
+/// starting again through the menus, with the registry's invariants checked on every frame of a round and no error
+/// line nor exception.
 /// </summary>
 public sealed class SoakTests
 {
     private const int FrameCount = 100_000;
+    private const int AwayEvery = 25_000;
+    private const int AwayFrames = 9_000;
 
     private GameFixture _game = null!;
     private ErrorLines _errors = null!;
@@ -63,6 +67,53 @@ public sealed class SoakTests
         }
 
         Assert.True(games >= 2, $"mode {mode}: no game ended and started again in {FrameCount} frames");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_bot_plays_100000_frames_with_the_registry_whole_scoring_and_starting_again_through_menus(int mode)
+    {
+        _mode = mode;
+        _game = new GameFixture((ulong)(70 + mode));
+        _errors = new ErrorLines();
+        _game.Scene.Log.AddSink(_errors);
+        var random = new Random(70 + mode);
+        var bot = new Autoplayer(_game.Scene, (ulong)(70 + mode), mode);
+        var (games, scored, attacks) = (0, 0, 0);
+        var (state, score, attacksLeft) = (GameState.Prepare, 0, 0);
+
+        while (_frame < FrameCount)
+        {
+            if (_game.Session.GameState == GameState.Prepare && state != GameState.Prepare)
+            {
+                // The chooser's pick, the special characters among them, for the game the bot starts next.
+                var characters = _game.Game.charaterList;
+                _game.Game.character = characters[random.Next(characters.Count)];
+            }
+            state = _game.Session.GameState;
+            if (_frame % AwayEvery >= AwayEvery - AwayFrames)
+            {
+                // The player looks away for a while: the timed modes' dice pile up and end the game.
+                _game.Scene.Input.Set(default);
+            }
+            else
+            {
+                bot.Next();
+            }
+            Step();
+            var scores = ScoreManager.Instance!;
+            scored += scores.Score > score ? 1 : 0;
+            attacks += _game.Game.specialPowerupCounter < attacksLeft ? 1 : 0;
+            games += state != GameState.GameOver && _game.Session.GameState == GameState.GameOver ? 1 : 0;
+            (score, attacksLeft) = (scores.Score, _game.Game.specialPowerupCounter);
+        }
+
+        Assert.True(games >= 2, $"mode {mode}: {games} games ended in {FrameCount} frames");
+        Assert.True(scored >= 20, $"mode {mode}: {scored} explosions scored");
+        Assert.True(mode < 2 || attacks > 0, $"mode {mode}: no special attack fired");
     }
 
     /// <summary>From the start screen: a few turns of the mode button, back to the mode under test, a random

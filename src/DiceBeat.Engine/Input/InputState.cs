@@ -51,6 +51,32 @@ public sealed class InputState
 
     public void SetJump(bool down) => _jumpNext = down;
 
+    /// <summary>What the Set methods hold for the next frame.</summary>
+    public InputFrame Pending
+    {
+        get
+        {
+            var keys = 0;
+            for (var key = 0; key < _keysNext.Length; key++)
+            {
+                keys |= _keysNext[key] ? 1 << key : 0;
+            }
+            return new InputFrame(_pointerNext, _pointerDownNext, keys, _axesNext, _jumpNext);
+        }
+    }
+
+    /// <summary>Sets the whole input of the next frame at once.</summary>
+    public void Set(in InputFrame frame)
+    {
+        SetPointer(frame.PointerPosition, frame.PointerDown);
+        for (var key = 0; key < _keysNext.Length; key++)
+        {
+            _keysNext[key] = frame.IsDown((Key)key);
+        }
+        SetAxes(frame.Axes.X, frame.Axes.Y);
+        SetJump(frame.Jump);
+    }
+
     /// <summary>Adds an on-screen control's share to the axes of this frame.</summary>
     public void AddVirtualAxes(float horizontal, float vertical) => _virtualAxes += new Vector2(horizontal, vertical);
 

@@ -58,6 +58,11 @@ public abstract class Die : Component
         value = FaceFor(hitVector);
     }
 
+    /// <summary>The face that points along <paramref name="worldDirection"/> now (a rolled die brings the face that
+    /// looked against the roll up); 0 when none does clearly.</summary>
+    public int FaceTowards(Vector3 worldDirection) =>
+        FaceFor(Transform.InverseTransformDirection(worldDirection));
+
     /// <summary>The face whose direction is within the margin of <paramref name="direction"/> on every axis and
     /// closest to it in summed distance; the lower face on a tie; 0 when none is.</summary>
     private int FaceFor(Vector3 direction)

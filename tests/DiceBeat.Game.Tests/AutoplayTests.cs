@@ -1,0 +1,79 @@
+using System.Numerics;
+using DiceBeat.Engine.Core;
+using DiceBeat.Game.Autoplay;
+
+namespace DiceBeat.Game.Tests;
+
+public sealed class AutoplayTests
+{
+    private static readonly Vector3[] Rolls = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void A_roll_brings_up_the_face_that_looked_against_it(int face)
+    {
+        var board = new ValidationBoard();
+        foreach (var roll in Rolls)
+        {
+            board.Clear();
+            var die = board.Lay((0, 0, face))[0];
+            var expected = die.GetComponent<Die>()!.FaceTowards(-roll);
+
+            die.GetComponent<DragDice>()!.DragBy(roll * 1.3f);
+            board.Fixture.Seconds(0.5f);
+
+            Assert.True(expected != 0 && expected != face && expected != 7 - face,
+                $"face {face}, roll {roll}: {expected} looked against it");
+            Assert.Equal(expected, die.GetComponent<Die>()!.value);
+        }
+    }
+
+    // Face 5 up: a roll to the right brings up the 3 that looked left, beside two 3s that wait for a third.
+    [Fact]
+    public void The_bot_drags_the_die_that_completes_a_group()
+    {
+        var board = new ValidationBoard();
+        var dice = board.Lay((0, 0, 5), (2, 0, 3), (2, 1, 3));
+        var bot = new Autoplayer(board.Scene, 1, mode: 1);
+
+        PlayUntilBeating(board.Scene, bot, 120);
+
+        Assert.Equal(GameFixture.Slot(1, 0), dice[0].GetComponent<DiceFlip>()!.RegisteredSlot);
+        Assert.Equal(dice.ToHashSet(), board.Validation.diceForDestroy.ToHashSet());
+    }
+
+    // The character stands on a 2 above the 5; the 3s wait for a third, which a push of either die can bring.
+    [Fact]
+    public void The_bot_walks_to_a_die_that_completes_a_group_and_pushes_it()
+    {
+        var play = new ClassicPlay();
+        play.Die(0, 1, ClassicPlay.Two);
+        play.Die(0, 0, ClassicPlay.Five);
+        var threes = new[] { play.Die(2, 0, ClassicPlay.Three), play.Die(2, 1, ClassicPlay.Three) };
+        play.Stand(0f, 1f);
+        var bot = new Autoplayer(play.Scene, 1, mode: 3);
+
+        PlayUntilBeating(play.Scene, bot, 600);
+
+        var beating = ValidationManager.Instance!.diceForDestroy;
+        Assert.Equal(3, beating.Count);
+        Assert.Subset(beating.ToHashSet(), threes.ToHashSet());
+    }
+
+    /// <summary>The bot plays until a group beats (at most <paramref name="frames"/> frames); the roll then
+    /// ends.</summary>
+    private static void PlayUntilBeating(Scene scene, Autoplayer bot, int frames)
+    {
+        for (var frame = 0; frame < frames && ValidationManager.Instance!.diceForDestroy.Count == 0; frame++)
+        {
+            bot.Next();
+            scene.Frame();
+        }
+        scene.Frames(20);
+    }
+}
