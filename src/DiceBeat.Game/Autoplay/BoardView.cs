@@ -1,6 +1,5 @@
 using System.Numerics;
 using DiceBeat.Engine.Core;
-using DiceBeat.Engine.Maths;
 
 namespace DiceBeat.Game.Autoplay;
 
@@ -13,22 +12,20 @@ namespace DiceBeat.Game.Autoplay;
 /// </summary>
 public sealed class BoardView
 {
-    public const int Side = 7;
-
     /// <summary>In the timed modes, where waiting costs no roll, a roll worth less than this is not made.</summary>
     public const float SpoilingRoll = -8f;
 
-    private const int Cells = Side * Side;
-    private const int Half = Side / 2;
+    private const int Side = BoardGeometry.Side;
+    private const int Half = BoardGeometry.Reach;
 
     private static readonly (int Dx, int Dz)[] Directions = [(1, 0), (-1, 0), (0, 1), (0, -1)];
 
-    private readonly GameObject?[] _dice = new GameObject?[Cells];
-    private readonly int[] _faces = new int[Cells];
-    private readonly bool[] _still = new bool[Cells];
-    private readonly bool[] _claimed = new bool[Cells];
-    private readonly bool[] _seen = new bool[Cells];
-    private readonly int[] _queue = new int[Cells];
+    private readonly GameObject?[] _dice = new GameObject?[BoardGeometry.Cells];
+    private readonly int[] _faces = new int[BoardGeometry.Cells];
+    private readonly bool[] _still = new bool[BoardGeometry.Cells];
+    private readonly bool[] _claimed = new bool[BoardGeometry.Cells];
+    private readonly bool[] _seen = new bool[BoardGeometry.Cells];
+    private readonly int[] _queue = new int[BoardGeometry.Cells];
 
     /// <summary>The four board directions, in a fixed order.</summary>
     public static ReadOnlySpan<(int Dx, int Dz)> Steps => Directions;
@@ -49,8 +46,8 @@ public sealed class BoardView
         foreach (var die in spawner.dicePrefabSpawned)
         {
             var flip = die.GetComponent<DiceFlip>()!;
-            var slot = flip.RegisteredSlot;
-            var i = Index((int)slot.X, (int)slot.Z);
+            var (x, z) = CellOf(flip.RegisteredSlot);
+            var i = Index(x, z);
             _dice[i] = die;
             AtRest &= flip.input;
             _faces[i] = flip.input ? die.GetComponent<Die>()!.value : 0;
@@ -60,7 +57,7 @@ public sealed class BoardView
         {
             for (var z = -Half; z <= Half; z++)
             {
-                _claimed[Index(x, z)] = DiceFlip.IsReserved(new Vector3(x, DiceSpawner.BoardHeight, z));
+                _claimed[Index(x, z)] = DiceFlip.IsReserved(new Vector3(x, BoardGeometry.LiveHeight, z));
             }
         }
     }
@@ -73,9 +70,8 @@ public sealed class BoardView
     /// <summary>On the board, no die there and no roll heading there.</summary>
     public bool IsFree(int x, int z) => OnBoard(x, z) && _dice[Index(x, z)] is null && !_claimed[Index(x, z)];
 
-    /// <summary>The cell of a board-local or world position (world z is board z + 60).</summary>
-    public static (int X, int Z) CellOf(float x, float boardZ) =>
-        ((int)Conventions.Round(x), (int)Conventions.Round(boardZ));
+    /// <summary>The cell of a slot.</summary>
+    public static (int X, int Z) CellOf(Vector3 slot) => ((int)slot.X, (int)slot.Z);
 
     /// <summary>What rolling the die at (x, z) one cell along (dx, dz) is worth; negative infinity when it cannot
     /// roll.</summary>

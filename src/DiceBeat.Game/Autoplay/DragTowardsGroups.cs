@@ -68,9 +68,9 @@ public sealed class DragTowardsGroups : IBotBehaviour
     {
         var board = bot.Board;
         best = float.NegativeInfinity;
-        for (var x = -BoardView.Side / 2; x <= BoardView.Side / 2; x++)
+        for (var x = -BoardGeometry.Reach; x <= BoardGeometry.Reach; x++)
         {
-            for (var z = -BoardView.Side / 2; z <= BoardView.Side / 2; z++)
+            for (var z = -BoardGeometry.Reach; z <= BoardGeometry.Reach; z++)
             {
                 foreach (var (dx, dz) in BoardView.Steps)
                 {

@@ -15,8 +15,8 @@ public sealed class WalkAndPush : IBotBehaviour
     private const float StepCost = 3f;
     private const int StuckFrames = 90;
     private const int WanderFrames = 20;
-    private const int States = BoardView.Side * BoardView.Side * 2;
-    private const int Half = BoardView.Side / 2;
+    private const int States = BoardGeometry.Cells * 2;
+    private const int Half = BoardGeometry.Reach;
 
     private readonly int[] _distance = new int[States];
     private readonly int[] _firstStep = new int[States];
@@ -68,8 +68,8 @@ public sealed class WalkAndPush : IBotBehaviour
     private int Plan(BoardView board, CharacterController walker, Vector3 position, bool counted)
     {
         var start = walker.diceUnder is { } die
-            ? State(BoardView.CellOf(die.Transform.LocalPosition.X, die.Transform.LocalPosition.Z), true)
-            : State(BoardView.CellOf(position.X, position.Z - 60f), false);
+            ? State(BoardView.CellOf(die.GetComponent<DiceFlip>()!.RegisteredSlot), true)
+            : State(BoardView.CellOf(BoardGeometry.CellUnder(position)), false);
         Array.Fill(_distance, -1);
         var head = 0;
         var tail = 0;
@@ -132,13 +132,13 @@ public sealed class WalkAndPush : IBotBehaviour
     private static int State((int X, int Z) cell, bool onDie)
     {
         var (x, z) = (Math.Clamp(cell.X, -Half, Half) + Half, Math.Clamp(cell.Z, -Half, Half) + Half);
-        var index = (x * BoardView.Side) + z;
+        var index = (x * BoardGeometry.Side) + z;
         return (index * 2) + (onDie ? 1 : 0);
     }
 
     private static (int X, int Z, bool OnDie) Decode(int state)
     {
         var cell = state / 2;
-        return ((cell / BoardView.Side) - Half, (cell % BoardView.Side) - Half, state % 2 == 1);
+        return ((cell / BoardGeometry.Side) - Half, (cell % BoardGeometry.Side) - Half, state % 2 == 1);
     }
 }
