@@ -6,7 +6,7 @@ namespace DiceBeat.Game.Checks;
 /// <summary>
 /// A hash of the game state, field by field, so that two runs can be compared frame by frame and a difference
 /// named: the session's state and mode, the board registry's lists, each live die's cell and top face, the score,
-/// the best score, the play flags, the coins, the power-ups, the classic character and the random source's state.
+/// the best score, the play flags, the coins, the power-ups (bought, stored and shown), the classic character and the random source's state.
 /// Taking one allocates nothing.
 /// </summary>
 public sealed class GameDigest
@@ -44,7 +44,7 @@ public sealed class GameDigest
         _fields[4] = Single(ScoreManager.Instance?.HighScore ?? -1);
         _fields[5] = Flags();
         _fields[6] = Single(CoinManager.Instance?.Coins ?? -1);
-        _fields[7] = PowerUps();
+        _fields[7] = PowerUps(scene);
         _fields[8] = Character();
         _fields[9] = Random(scene.Random);
     }
@@ -117,18 +117,22 @@ public sealed class GameDigest
         return hash.Value;
     }
 
-    private static ulong PowerUps()
+    private static ulong PowerUps(Scene scene)
     {
         var hash = new DigestHash();
+        hash.Add(scene.Preferences.GetInt(PowerUpManager.ExtraLifeKey));
+        hash.Add(scene.Preferences.GetInt(PowerUpManager.PowerUpKey));
         if (PowerUpManager.Instance is not { } powerUps)
         {
             return hash.Value;
         }
+        hash.Add(powerUps.rocketPowerUpRemaining);
+        hash.Add(powerUps.timerPowerUpRemaining);
         hash.Add(powerUps.rollPowerUpCounter);
         hash.Add(powerUps.powerUpsLimit);
         foreach (var part in powerUps.powerUps)
         {
-            hash.Add(part.ActiveSelf);
+            hash.Add(part?.ActiveSelf ?? false);
         }
         hash.Add(powerUps.rocketPowerUp.ActiveSelf);
         return hash.Value;
