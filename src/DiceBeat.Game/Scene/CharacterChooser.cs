@@ -53,17 +53,27 @@ internal static class CharacterChooser
         return camera;
     }
 
+    /// <summary>Built shapes first and texts after, in the order the screen draws them, so that drawing switches
+    /// between the two as seldom as it can.</summary>
     private static GameObject BuildPanel(Transform panel, CharacterScroller chooser)
     {
-        var coins = Ui.Box("Coins", panel, anchor: Ui.TopRight, position: new(-40f, BandTop),
-            size: new(300f, 80f));
-        Icon(coins.Transform, "Coin Image", Ui.TopLeft, Vector2.Zero, 80f, UiIcon.Coin, UiPalette.Accent);
-        chooser.totalCoins = Ui.Label("Total Coins", coins.Transform, anchor: Ui.TopRight, position: Vector2.Zero,
-            size: new(210f, 80f), fontSize: 60f, text: "0", color: UiPalette.Text, alignment: UiAlignment.Right);
-
+        Icon(panel, "Coin Image", Ui.TopRight, new(-260f, BandTop), 80f, UiIcon.Coin, UiPalette.Accent);
         var bandMiddle = (BandTop + BandBottom) / 2f;
         chooser.lockCharacterImage = Icon(panel, "Lock Character Image", Ui.Top, new(0f, bandMiddle - 70f), 140f,
             UiIcon.Lock, UiPalette.Lock).GameObject;
+
+        chooser.selectButon = PlayButton(panel, "Select Button", "PLAY");
+        chooser.unlockButton = PlayButton(panel, "Unlock Button", "BUY");
+        chooser.lockButton = PlayButton(panel, "Lock Button", "LOCKED");
+        chooser.lockButton.GetComponent<UiPanel>()!.Color = LockedButton;
+
+        chooser.totalCoins = Ui.Label("Total Coins", panel, anchor: Ui.TopRight, position: new(-40f, BandTop),
+            size: new(210f, 80f), fontSize: 60f, text: "0", color: UiPalette.Text, alignment: UiAlignment.Right);
+        var hint = new Vector2(0f, BandBottom + 70f);
+        chooser.tapToPlayText = Hint(panel, "Tap To Play Text", hint, "TAP PLAY TO START");
+        chooser.tapToUnlockText = Hint(panel, "Tap To Unlock Text", hint, "TAP BUY TO UNLOCK");
+        chooser.notEnoughCoins = Hint(panel, "Not Enough Coins", hint, "NOT ENOUGH COINS");
+        var swipeHint = Hint(panel, "Swipe Hint", new Vector2(0f, BandTop - 50f), "SWIPE TO CHOOSE A CHARACTER");
 
         chooser.price = Ui.Box("Price", panel, anchor: Ui.Top, position: new(0f, BandBottom - 10f),
             size: new(400f, 90f));
@@ -72,17 +82,6 @@ internal static class CharacterChooser
         chooser.priceText = Ui.Label("Price Text", chooser.price.Transform, anchor: Ui.TopLeft,
             position: new(160f, 0f), size: new(240f, 90f), fontSize: 70f, text: "0", color: UiPalette.Text,
             alignment: UiAlignment.Left);
-
-        var hint = new Vector2(0f, BandBottom + 70f);
-        chooser.tapToPlayText = Hint(panel, "Tap To Play Text", hint, "TAP PLAY TO START");
-        chooser.tapToUnlockText = Hint(panel, "Tap To Unlock Text", hint, "TAP BUY TO UNLOCK");
-        chooser.notEnoughCoins = Hint(panel, "Not Enough Coins", hint, "NOT ENOUGH COINS");
-        var swipeHint = Hint(panel, "Swipe Hint", new Vector2(0f, BandTop - 50f), "SWIPE TO CHOOSE A CHARACTER");
-
-        chooser.selectButon = PlayButton(panel, "Select Button", "PLAY");
-        chooser.unlockButton = PlayButton(panel, "Unlock Button", "BUY");
-        chooser.lockButton = PlayButton(panel, "Lock Button", "LOCKED");
-        chooser.lockButton.GetComponent<UiPanel>()!.Color = LockedButton;
         return swipeHint;
     }
 
