@@ -108,5 +108,12 @@ public sealed class HouseCardTests
 
         Assert.Equal(1, game.Scene.Preferences.GetInt(PowerUpManager.ExtraLifeKey));
         Assert.True(ads.CanShowRewardedAd());
+
+        // The next card shows a character still locked in the chooser, and its price.
+        game.PowerUps.WatchRewardedAdToEarnPowerUp();
+        var locked = CharacterScroller.Instance!.listCharacter.Select(c => c.GetComponent<Character>()!)
+            .First(c => !c.IsUnlocked);
+        Assert.StartsWith($"UNLOCK {locked.characterName.ToUpperInvariant()}: {locked.price} COINS",
+            Text(game, "Card Body"), StringComparison.Ordinal);
     }
 }
