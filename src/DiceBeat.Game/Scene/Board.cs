@@ -125,7 +125,12 @@ internal sealed class Board
         beat.diceSmokeEffect = Parts.Hidden(Parts.Empty($"Die {index} Combo Smoke", frame, parked));
         beat.diceSpawnEffect = Parts.Hidden(Parts.Empty($"Die {index} Spawn Burst", frame, parked));
 
-        die.AddComponent<DragDice>();
+        var drag = die.AddComponent<DragDice>();
+        var parts = die.AddComponent<DieParts>();
+        parts.face = die.GetComponent<Die>()!;
+        parts.beat = beat;
+        parts.drag = drag;
+        parts.flip = flip;
         return die;
     }
 }

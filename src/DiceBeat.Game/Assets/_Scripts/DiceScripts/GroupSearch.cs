@@ -6,35 +6,22 @@ using DiceBeat.Engine.Maths;
 /// differences of the positions) with the same face, breadth first, each neighbour list in registry order; a die
 /// already in a scored group is skipped. Groups of at least the face value, at least two dice and face at least 2
 /// qualify; their dice are listed in <see cref="Destroyed"/> and their chain scores summed.
-/// <para>Dice are kept in a grid of buckets by rounded cell, so a die looks only at the cells that can hold its
-/// neighbours instead of scanning every die. Faces 0 and 1 can never be in a qualifying group, so they stay out.</para>
+/// <para>Faces 0 and 1 can never be in a qualifying group, so they stay out of the search. The others are laid on
+/// the board's 7 × 7 cells; while each stands alone near its cell's centre, as dice in play do, a die's neighbours
+/// are the dice of the four cells beside its own. Otherwise (a die off its cell's centre or off the board, two in
+/// one cell) every die is tested against every other.</para>
 /// </summary>
 public sealed class GroupSearch
 {
-    private const int Reach = 2;
-    private const int Side = 7 + (2 * Reach);
-    private const int Origin = 3 + Reach;
-    private const int Outside = Side * Side;
-
-    // When every die lies this close to its cell centre (with room for float error below a quarter cell),
-    // rounded differences equal differences of cells, so only the four cells beside a die can hold a neighbour.
-    // A die rolling in steps of 9° or 15° keeps its face only while it is within 0.18 of a centre.
+    // Within this distance of its cell centre (with room for float error below a quarter cell), rounded differences
+    // of positions equal differences of cells. A die rolling in steps of 9° or 15° keeps its face only while it is
+    // within 0.18 of a centre.
     private const float NearCentre = 0.24f;
+    private const int Side = BoardGeometry.Side;
+    private const int NoDie = -1;
 
-    /// <summary>Bucket offsets of the four cells beside a cell.</summary>
-    private static readonly int[] BesideCells = [-Side, Side, -1, 1];
-
-    /// <summary>Bucket offsets of every cell that can hold a neighbour of a die anywhere in its cell.</summary>
-    private static readonly int[] ReachableCells = MakeReachableCells();
-
-    private readonly int[] _bucketHead = new int[Outside + 1];
-    private float[] _x;
-    private float[] _z;
-    private int[] _value;
-    private int[] _bucket;
-    private int[] _nextInBucket;
-    private int[] _queuedInSearch;
-    private bool[] _inDestroyed;
+    private readonly int[] _dieAtCell = new int[BoardGeometry.Cells];
+    private Entry[] _dice;
     private int[] _queue;
     private int[] _neighbours;
     private int[] _destroyed;
@@ -42,17 +29,11 @@ public sealed class GroupSearch
     private int _destroyedCount;
     private int _groupCount;
     private int _searchStamp;
-    private bool _allNearCentre;
+    private bool _onCells;
 
-    public GroupSearch(int capacity = 49)
+    public GroupSearch(int capacity = BoardGeometry.Cells)
     {
-        _x = new float[capacity];
-        _z = new float[capacity];
-        _value = new int[capacity];
-        _bucket = new int[capacity];
-        _nextInBucket = new int[capacity];
-        _queuedInSearch = new int[capacity];
-        _inDestroyed = new bool[capacity];
+        _dice = new Entry[capacity];
         _queue = new int[capacity];
         _neighbours = new int[capacity];
         _destroyed = new int[capacity];
@@ -66,20 +47,17 @@ public sealed class GroupSearch
     /// <summary>The group found for the last die whose group was searched, in search order.</summary>
     public ReadOnlySpan<int> LastGroup => _queue.AsSpan(0, _groupCount);
 
-    public bool IsDestroyed(int index) => _inDestroyed[index];
+    public bool IsDestroyed(int die) => _dice[die].InDestroyed;
 
     public void Clear() => _count = 0;
 
-    public void Add(float x, float z, int value)
+    public void Add(float x, float z, int face)
     {
-        if (_count == _x.Length)
+        if (_count == _dice.Length)
         {
             Grow();
         }
-        _x[_count] = x;
-        _z[_count] = z;
-        _value[_count] = value;
-        _count++;
+        _dice[_count++] = new Entry { X = x, Z = z, Face = face };
     }
 
     /// <summary>Chain score of one qualifying group of <paramref name="size"/> dice showing
@@ -96,21 +74,28 @@ public sealed class GroupSearch
 
     public static bool Qualifies(int size, int face) => size >= face && size >= 2 && face >= 2;
 
+    public static bool AreNeighbours(float ax, float az, float bx, float bz)
+    {
+        var dx = Conventions.Round(ax - bx);
+        var dz = Conventions.Round(az - bz);
+        return (MathF.Abs(dx) == 1 && dz == 0) || (MathF.Abs(dz) == 1 && dx == 0);
+    }
+
     /// <summary>Searches the dice added since <see cref="Clear"/> and returns the summed chain score.</summary>
     public int Run()
     {
-        FillBuckets();
+        LayOnCells();
         _destroyedCount = 0;
         _groupCount = 0;
         var score = 0;
-        for (var d = 0; d < _count; d++)
+        for (var die = 0; die < _count; die++)
         {
-            if (_value[d] < 2 || _inDestroyed[d])
+            var face = _dice[die].Face;
+            if (face < 2 || _dice[die].InDestroyed)
             {
                 continue;
             }
-            var size = SearchGroup(d);
-            var face = _value[d];
+            var size = SearchGroup(die);
             if (!Qualifies(size, face))
             {
                 continue;
@@ -119,59 +104,70 @@ public sealed class GroupSearch
             for (var k = 0; k < size; k++)
             {
                 var member = _queue[k];
-                _inDestroyed[member] = true;
+                _dice[member].InDestroyed = true;
                 _destroyed[_destroyedCount++] = member;
             }
         }
         return score;
     }
 
-    private void FillBuckets()
+    private void LayOnCells()
     {
-        Array.Fill(_bucketHead, -1);
-        _allNearCentre = true;
-        for (var i = 0; i < _count; i++)
-        {
-            _inDestroyed[i] = false;
-            _queuedInSearch[i] = 0;
-            if (_value[i] < 2)
-            {
-                continue;
-            }
-            var cellX = Conventions.Round(_x[i]);
-            var cellZ = Conventions.Round(_z[i]);
-            _allNearCentre &= MathF.Abs(_x[i] - cellX) < NearCentre && MathF.Abs(_z[i] - cellZ) < NearCentre;
-            var bucket = BucketOf(cellX, cellZ);
-            _bucket[i] = bucket;
-            _nextInBucket[i] = _bucketHead[bucket];
-            _bucketHead[bucket] = i;
-        }
+        Array.Fill(_dieAtCell, NoDie);
+        _onCells = true;
         _searchStamp = 0;
+        for (var die = 0; die < _count; die++)
+        {
+            ref var entry = ref _dice[die];
+            entry.InDestroyed = false;
+            entry.QueuedInSearch = 0;
+            if (entry.Face >= 2 && _onCells)
+            {
+                _onCells = TryLayOnCell(die, ref entry);
+            }
+        }
     }
 
-    private static int BucketOf(float cellX, float cellZ) =>
-        MathF.Abs(cellX) <= 3 && MathF.Abs(cellZ) <= 3 ? (((int)cellX + Origin) * Side) + (int)cellZ + Origin : Outside;
+    private bool TryLayOnCell(int die, ref Entry entry)
+    {
+        var column = Conventions.Round(entry.X);
+        var row = Conventions.Round(entry.Z);
+        if (MathF.Abs(entry.X - column) >= NearCentre || MathF.Abs(entry.Z - row) >= NearCentre
+            || MathF.Abs(column) > BoardGeometry.Reach || MathF.Abs(row) > BoardGeometry.Reach)
+        {
+            return false;
+        }
+        entry.Column = (int)column + BoardGeometry.Reach;
+        entry.Row = (int)row + BoardGeometry.Reach;
+        ref var cell = ref _dieAtCell[(entry.Column * Side) + entry.Row];
+        if (cell != NoDie)
+        {
+            return false;
+        }
+        cell = die;
+        return true;
+    }
 
     /// <summary>Breadth-first search from <paramref name="start"/>; the group is left at the front of the
     /// queue.</summary>
     private int SearchGroup(int start)
     {
         _searchStamp++;
-        var face = _value[start];
+        var face = _dice[start].Face;
         var head = 0;
         var tail = 0;
         _queue[tail++] = start;
-        _queuedInSearch[start] = _searchStamp;
+        _dice[start].QueuedInSearch = _searchStamp;
         while (head < tail)
         {
             var found = CollectNeighbours(_queue[head++], face);
             for (var n = 0; n < found; n++)
             {
-                var y = _neighbours[n];
-                if (_queuedInSearch[y] != _searchStamp)
+                var other = _neighbours[n];
+                if (_dice[other].QueuedInSearch != _searchStamp)
                 {
-                    _queuedInSearch[y] = _searchStamp;
-                    _queue[tail++] = y;
+                    _dice[other].QueuedInSearch = _searchStamp;
+                    _queue[tail++] = other;
                 }
             }
         }
@@ -179,91 +175,76 @@ public sealed class GroupSearch
         return tail;
     }
 
-    /// <summary>The neighbours of die <paramref name="x"/> that show <paramref name="face"/>, ascending by registry
+    /// <summary>The neighbours of <paramref name="die"/> that show <paramref name="face"/>, ascending by registry
     /// index.</summary>
-    private int CollectNeighbours(int x, int face)
+    private int CollectNeighbours(int die, int face)
     {
         var found = 0;
-        var bucket = _bucket[x];
-        if (bucket == Outside)
+        if (_onCells)
         {
-            for (var y = 0; y < _count; y++)
-            {
-                found = TryAdd(x, y, face, found, exact: true);
-            }
-            return found;
+            var column = _dice[die].Column;
+            var row = _dice[die].Row;
+            found = AddFromCell(column - 1, row, face, found);
+            found = AddFromCell(column + 1, row, face, found);
+            found = AddFromCell(column, row - 1, face, found);
+            return AddFromCell(column, row + 1, face, found);
         }
-        var cells = _allNearCentre ? BesideCells : ReachableCells;
-        for (var c = 0; c < cells.Length; c++)
+        var x = _dice[die].X;
+        var z = _dice[die].Z;
+        for (var other = 0; other < _count; other++)
         {
-            for (var y = _bucketHead[bucket + cells[c]]; y >= 0; y = _nextInBucket[y])
+            ref readonly var candidate = ref _dice[other];
+            // A neighbour lies less than one and a half cells away along both axes.
+            if (candidate.Face == face && MathF.Abs(candidate.X - x) < 1.5f && MathF.Abs(candidate.Z - z) < 1.5f
+                && AreNeighbours(x, z, candidate.X, candidate.Z))
             {
-                found = TryAdd(x, y, face, found, exact: !_allNearCentre);
+                _neighbours[found++] = other;
             }
-        }
-        for (var y = _bucketHead[Outside]; y >= 0; y = _nextInBucket[y])
-        {
-            found = TryAdd(x, y, face, found, exact: true);
         }
         return found;
     }
 
-    /// <summary>Adds <paramref name="y"/> in index order when it shows the face and is a neighbour; a die in one of
-    /// the four cells beside <paramref name="x"/> is one for certain when every die is near its cell centre.</summary>
-    private int TryAdd(int x, int y, int face, int found, bool exact)
+    /// <summary>Adds the die on the cell, if it shows the face, keeping the list in registry order.</summary>
+    private int AddFromCell(int column, int row, int face, int found)
     {
-        if (_value[y] != face || (exact && !AreNeighbours(_x[x], _z[x], _x[y], _z[y])))
+        if (column < 0 || column >= Side || row < 0 || row >= Side)
+        {
+            return found;
+        }
+        var other = _dieAtCell[(column * Side) + row];
+        if (other == NoDie || _dice[other].Face != face)
         {
             return found;
         }
         var at = found;
-        while (at > 0 && _neighbours[at - 1] > y)
+        while (at > 0 && _neighbours[at - 1] > other)
         {
             _neighbours[at] = _neighbours[at - 1];
             at--;
         }
-        _neighbours[at] = y;
+        _neighbours[at] = other;
         return found + 1;
-    }
-
-    public static bool AreNeighbours(float ax, float az, float bx, float bz)
-    {
-        var dx = Conventions.Round(ax - bx);
-        var dz = Conventions.Round(az - bz);
-        return (MathF.Abs(dx) == 1 && dz == 0) || (MathF.Abs(dz) == 1 && dx == 0);
-    }
-
-    private static int[] MakeReachableCells()
-    {
-        // A neighbour differs by under 1.5 along one axis and at most 0.5 along the other, and each die lies at
-        // most half a cell from its cell centre, so its cell is within two columns and one row of the die's
-        // (its own cell included), or within one column and two rows.
-        var cells = new List<int>();
-        for (var dx = -Reach; dx <= Reach; dx++)
-        {
-            for (var dz = -Reach; dz <= Reach; dz++)
-            {
-                if (Math.Abs(dx) <= 1 || Math.Abs(dz) <= 1)
-                {
-                    cells.Add((dx * Side) + dz);
-                }
-            }
-        }
-        return [.. cells];
     }
 
     private void Grow()
     {
-        var size = _x.Length * 2;
-        Array.Resize(ref _x, size);
-        Array.Resize(ref _z, size);
-        Array.Resize(ref _value, size);
-        Array.Resize(ref _bucket, size);
-        Array.Resize(ref _nextInBucket, size);
-        Array.Resize(ref _queuedInSearch, size);
-        Array.Resize(ref _inDestroyed, size);
+        var size = _dice.Length * 2;
+        Array.Resize(ref _dice, size);
         Array.Resize(ref _queue, size);
         Array.Resize(ref _neighbours, size);
         Array.Resize(ref _destroyed, size);
+    }
+
+    /// <summary>One die of the search: where it lies, its face, its cell when laid on the cells, and its marks in
+    /// the current search.</summary>
+    private struct Entry
+    {
+        public float X;
+        public float Z;
+        public int Face;
+        public int Column;
+        public int Row;
+        public int QueuedInSearch;
+        public bool InDestroyed;
     }
 }

@@ -82,10 +82,10 @@ public sealed class ValidationManager : Component
         var spawned = DiceSpawner.Instance!.dicePrefabSpawned;
         _dice.Refresh(spawned);
         _search.Clear();
-        for (var i = 0; i < spawned.Count; i++)
+        for (var die = 0; die < spawned.Count; die++)
         {
-            var position = _dice.Transform(i).LocalPosition;
-            _search.Add(position.X, position.Z, _dice.Face(i).value);
+            var position = _dice[die].Transform.LocalPosition;
+            _search.Add(position.X, position.Z, _dice[die].face.value);
         }
         scoreCounter = _search.Run();
         foreach (var index in _search.Destroyed)
@@ -117,19 +117,20 @@ public sealed class ValidationManager : Component
         _dice.Refresh(spawned);
         var dragEnabled = !GameScript.Instance!.IsClassicMode;
         var counter = 0;
-        for (var i = 0; i < spawned.Count; i++)
+        for (var die = 0; die < spawned.Count; die++)
         {
-            if (_search.IsDestroyed(i))
+            var parts = _dice[die];
+            if (_search.IsDestroyed(die))
             {
-                _dice.Beat(i).approachSpeed = BeatSpeed;
-                _dice.Drag(i).isDragEnable = false;
+                parts.beat.approachSpeed = BeatSpeed;
+                parts.drag.isDragEnable = false;
                 counter++;
             }
             else
             {
-                _dice.Beat(i).approachSpeed = 0f;
-                _dice.Transform(i).LocalScale = RestScale;
-                _dice.Drag(i).isDragEnable = dragEnabled;
+                parts.beat.approachSpeed = 0f;
+                parts.Transform.LocalScale = RestScale;
+                parts.drag.isDragEnable = dragEnabled;
             }
         }
         if (combinationCounter >= 1 && counter > combinationCounter)
@@ -144,10 +145,10 @@ public sealed class ValidationManager : Component
     {
         var spawned = DiceSpawner.Instance!.dicePrefabSpawned;
         _dice.Refresh(spawned);
-        for (var i = 0; i < spawned.Count; i++)
+        for (var die = 0; die < spawned.Count; die++)
         {
-            _dice.Beat(i).approachSpeed = 0f;
-            _dice.Transform(i).LocalScale = RestScale;
+            _dice[die].beat.approachSpeed = 0f;
+            _dice[die].Transform.LocalScale = RestScale;
         }
     }
 
@@ -177,13 +178,14 @@ public sealed class ValidationManager : Component
             character?.DropOffDie(die);
             var position = die.Transform.LocalPosition;
             spawner.ReturnToPool(die);
-            var beat = die.GetComponent<BeatDice>()!;
+            var parts = die.GetComponent<DieParts>()!;
+            var beat = parts.beat;
             beat.approachSpeed = 0f;
             die.Transform.LocalScale = RestScale;
             beat.rocketExplosionEffect.Transform.LocalPosition =
                 new Vector3(position.X, BoardGeometry.LiveHeight, position.Z);
             var smoke = beat.rocketSmokeEffect.GetComponent<ParticleSystem>();
-            var face = die.GetComponent<Die>()!.value;
+            var face = parts.face.value;
             if (smoke is not null && face < beat.diceValueColors.Length)
             {
                 smoke.StartColor = beat.diceValueColors[face];
@@ -193,7 +195,7 @@ public sealed class ValidationManager : Component
                 sounds.PlaySound(sounds.diceExplode, false, true, 1f);
             }
             beat.rocketExplosionEffect.SetActive(true);
-            die.GetComponent<DragDice>()!.isDragEnable = dragEnabled;
+            parts.drag.isDragEnable = dragEnabled;
         }
         diceForDestroy.Clear();
         var scores = ScoreManager.Instance!;
