@@ -8,7 +8,8 @@ public sealed class GameDigestTests
     public static TheoryData<string, Action<GameFixture>> Changes => new()
     {
         { "session", game => game.Game.gameMode = 2 },
-        { "registry", game => game.Spawner.availableSlot.Reverse() },
+        // The first free cell goes to the end of the list, through the registry's own move: the registry alone changes.
+        { "registry", game => game.Spawner.MoveDie(game.Spawner.availableSlot[0], game.Spawner.availableSlot[0]) },
         { "dice", game => game.Spawner.dicePrefabSpawned[0].GetComponent<Die>()!.value = 7 },
         { "score", game => ScoreManager.Instance!.AddScore(1) },
         { "best", game => ScoreManager.Instance!.UpdateHighScore(ScoreManager.Instance!.HighScore + 1) },
