@@ -38,8 +38,7 @@ internal sealed class ServerSettings
             Postgres = NullIfBlank(configuration.GetConnectionString("Postgres")),
             ReadsNeedAccessCode = configuration.GetValue("ReadsNeedAccessCode", false),
             PermitsPerMinute = configuration.GetValue("RateLimit:PermitsPerMinute", 120),
-            TrustedProxies = [.. (configuration.GetSection("TrustedProxies").Get<string[]>() ?? [])
-                .Select(IPAddress.Parse)],
+            TrustedProxies = [.. (configuration.GetSection("TrustedProxies").Get<string[]>() ?? []).Select(Proxy)],
         };
     }
 
@@ -50,6 +49,10 @@ internal sealed class ServerSettings
         Environment.GetFolderPath(
             Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
         "DiceBeat.Server");
+
+    private static IPAddress Proxy(string address) => IPAddress.TryParse(address, out var parsed)
+        ? parsed
+        : throw new InvalidOperationException($"TrustedProxies: \"{address}\" is not an IP address");
 
     private static string? NullIfBlank(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;
 }
