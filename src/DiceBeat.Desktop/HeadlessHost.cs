@@ -25,7 +25,7 @@ public static class HeadlessHost
         }
         if (options.Bench)
         {
-            Console.WriteLine(stats.Report().ToJson());
+            HostConsole.Say(stats.Report().ToJson());
         }
         return script.Finish(scene);
     }

@@ -102,7 +102,7 @@ public sealed class HostServices : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine(
+            HostConsole.Complain(
                 $"DiceBeat: cannot write the log {path} ({e.GetType().Name}); going on without a log file");
             return null;
         }

@@ -9,13 +9,13 @@ public static class Program
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null)
         {
-            Console.Error.WriteLine($"DiceBeat: {error}. {LaunchOptions.Usage}");
+            HostConsole.Complain($"DiceBeat: {error}. {LaunchOptions.Usage}");
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(LaunchOptions.Usage);
-            return 0;
+            HostConsole.Say(LaunchOptions.Usage);
+            return HostConsole.OutputFailed ? 1 : 0;
         }
         if (options.ExportSounds is { } folder)
         {
@@ -24,7 +24,7 @@ public static class Program
         var replay = RunScript.ReadReplay(options, out var replayError);
         if (replayError is not null)
         {
-            Console.Error.WriteLine($"DiceBeat: {replayError}");
+            HostConsole.Complain($"DiceBeat: {replayError}");
             return 2;
         }
         if (replay is not null)
@@ -34,19 +34,20 @@ public static class Program
         using var host = StartHost(options);
         if (host is null)
         {
-            Console.Error.WriteLine(DataFolderInUseException.Notice);
+            HostConsole.Complain(DataFolderInUseException.Notice);
             return 1;
         }
         using var script = RunScript.Open(options, host.Seed, replay, out var scriptError);
         if (script is null)
         {
-            Console.Error.WriteLine($"DiceBeat: {scriptError}");
+            HostConsole.Complain($"DiceBeat: {scriptError}");
             return 1;
         }
         using var quit = new QuitSignal();
-        return options.Headless
+        var status = options.Headless
             ? HeadlessHost.Run(options, host, quit, script)
             : WindowHost.Run(options, host, quit, script);
+        return HostConsole.OutputFailed ? Math.Max(status, 1) : status;
     }
 
     /// <summary>The host services, or null when another copy of the game uses the same data folder.</summary>
@@ -68,13 +69,13 @@ public static class Program
         {
             foreach (var file in SoundExport.WriteAll(folder))
             {
-                Console.WriteLine(file);
+                HostConsole.Say(file);
             }
-            return 0;
+            return HostConsole.OutputFailed ? 1 : 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"DiceBeat: cannot write the sounds into {folder}: {e.Message}");
+            HostConsole.Complain($"DiceBeat: cannot write the sounds into {folder}: {e.Message}");
             return 1;
         }
     }

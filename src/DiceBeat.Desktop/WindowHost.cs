@@ -18,7 +18,7 @@ public static class WindowHost
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
-            Console.Error.WriteLine(NoWindow);
+            HostConsole.Complain(NoWindow);
             return 1;
         }
         var state = new WindowStateFile(host.Folders.Logs, host.Log);
@@ -33,7 +33,7 @@ public static class WindowHost
         Raylib.InitWindow(window.Width, window.Height, "DiceBeat");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine(NoWindow);
+            HostConsole.Complain(NoWindow);
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -70,7 +70,7 @@ public static class WindowHost
         var status = script.Finish(scene);
         if (screenshotProblem is not null)
         {
-            Console.Error.WriteLine(
+            HostConsole.Complain(
                 $"DiceBeat: cannot write the screenshot {options.Screenshot} ({screenshotProblem})");
             return 1;
         }
@@ -152,7 +152,7 @@ public static class WindowHost
         }
         if (options.Bench)
         {
-            Console.WriteLine(stats.Report().ToJson());
+            HostConsole.Say(stats.Report().ToJson());
         }
         return screenshotProblem;
     }

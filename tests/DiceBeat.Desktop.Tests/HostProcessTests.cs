@@ -1,4 +1,5 @@
 using DiceBeat.Desktop;
+using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Storage;
 
 namespace DiceBeat.Desktop.Tests;
@@ -34,6 +35,22 @@ public sealed class HostProcessTests : IDisposable
     }
 
     [Theory]
+    [InlineData(16, 4, 16)]
+    [InlineData(4, 16, 16)]
+    public void A_plain_start_never_lowers_the_stored_best(int stored, int onBoard, int best)
+    {
+        File.WriteAllText(DataFile(PreferenceStore.FileName),
+            $$$"""{"ints":{"HIGHSCORE":{{{stored}}}},"floats":{},"strings":{}}""");
+        File.WriteAllText(DataFile("game-services.json"),
+            $$$"""{"bestScores":{"Character Mode Top Score":{{{onBoard}}}},"unlockedAchievements":[]}""");
+
+        var run = GameProcess.Run(null, "--data-dir", _dataDir, "--headless", "--frames", "5");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Equal(best, new PreferenceStore(DataFile(PreferenceStore.FileName), new Log()).GetInt("HIGHSCORE"));
+    }
+
+    [Theory]
     [InlineData(">&-")]
     [InlineData(">/dev/full")]
     public void A_console_log_on_an_output_that_refuses_costs_one_line_on_standard_error(string redirection)
@@ -48,6 +65,23 @@ public sealed class HostProcessTests : IDisposable
         Assert.True(errors.Trim().Split('\n').Length <= 1, errors);
         Assert.Contains("DiceBeat starting", File.ReadAllText(DataFile(HostServices.LogFileName)),
             StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(">&-", "--help")]
+    [InlineData(">/dev/full", "--help")]
+    [InlineData(">&-", "--bench")]
+    [InlineData(">/dev/full", "--bench")]
+    public void A_result_that_cannot_be_written_to_standard_output_is_one_line_and_exit_status_1(string redirection,
+        string flag)
+    {
+        using var game = GameProcess.StartInShell(redirection, "--data-dir", _dataDir, "--headless", "--frames", "5",
+            flag);
+
+        var (exitCode, _, errors) = game.WaitForExit();
+
+        Assert.True(exitCode == 1, $"exit {exitCode}: {errors}");
+        Assert.StartsWith("DiceBeat: cannot write to standard output", Assert.Single(errors.Trim().Split('\n')));
     }
 
     private static string ReadShared(string path)
