@@ -39,11 +39,11 @@ public sealed class StorageFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData("folder")]
-    [InlineData("pipe")]
-    [InlineData("endless device")]
-    [InlineData("oversized file")]
-    public async Task What_is_not_a_data_file_gives_defaults_is_said_once_and_is_kept_aside(string kind)
+    [InlineData("folder", "is a folder")]
+    [InlineData("pipe", "is not a regular file")]
+    [InlineData("endless device", "is not a regular file")]
+    [InlineData("oversized file", "is larger than 4 MB")]
+    public async Task What_is_not_a_data_file_gives_defaults_is_said_once_and_is_kept_aside(string kind, string said)
     {
         switch (kind)
         {
@@ -69,7 +69,7 @@ public sealed class StorageFileTests : IDisposable
             .WaitAsync(TimeSpan.FromSeconds(30));
 
         Assert.False(store.HasKey(Key));
-        Assert.Single(_log.RecentLines, line => line.Contains("kept aside as preferences.json.corrupt"));
+        Assert.Single(_log.RecentLines, line => line.Contains($"{said}; kept aside as preferences.json.corrupt"));
         store.SetInt(Key, 9);
         store.Save();
         Assert.Equal(9, new PreferenceStore(PreferencesPath, _log).GetInt(Key));

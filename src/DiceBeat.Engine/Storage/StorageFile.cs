@@ -36,9 +36,16 @@ public static class StorageFile
                 return null;
             }
             var bytes = ReadAtMost(stream, MaxBytes);
-            if (bytes is null)
+            if (bytes is null && stream.Length > MaxBytes)
             {
                 SetAside(path, log, what, $"is larger than {MaxBytes / (1024 * 1024)} MB");
+                return null;
+            }
+            if (bytes is null || bytes.Length > stream.Length)
+            {
+                // More than its reported length: a device, not a file.
+                SetAside(path, log, what, "is not a regular file");
+                return null;
             }
             return bytes;
         }
