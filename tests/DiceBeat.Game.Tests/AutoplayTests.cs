@@ -65,6 +65,23 @@ public sealed class AutoplayTests
         Assert.Subset(beating.ToHashSet(), threes.ToHashSet());
     }
 
+    [Fact]
+    public void On_a_classic_start_screen_the_bot_buys_the_character_its_coins_reach_and_then_plays_it()
+    {
+        var game = new GameFixture();
+        var bot = new Autoplayer(game.Scene, 1, mode: 2);
+
+        for (var frame = 0; frame < 900 && game.Session.GameState == Tumbleway.GameState.Prepare; frame++)
+        {
+            bot.Next();
+            game.Scene.Frame();
+        }
+
+        Assert.Equal(Tumbleway.GameState.Playing, game.Session.GameState);
+        Assert.Equal((50, 1), (Tumbleway.CoinManager.Instance!.Coins, game.Scene.Preferences.GetInt("ROBO")));
+        Assert.Same(game.Game.charaterList[1], game.Game.character);
+    }
+
     /// <summary>The bot plays until a group beats (at most <paramref name="frames"/> frames); the roll then
     /// ends.</summary>
     private static void PlayUntilBeating(Scene scene, Autoplayer bot, int frames)

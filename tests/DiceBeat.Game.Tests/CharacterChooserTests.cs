@@ -344,6 +344,25 @@ public sealed class CharacterChooserTests : IDisposable
     }
 
     [Fact]
+    public void The_chooser_is_back_on_the_start_screen_after_a_game_and_still_shows_the_character_played()
+    {
+        Start();
+        ScrollLeft(1);
+        _game.Click("Unlock Button");
+        _game.Click("Select Button");
+        _game.Spawner.SpawnInitialDice();
+        _game.Spawner.SpawnInitialDice();
+        Assert.False(_game.Game.characterSelectionUI.ActiveSelf);
+        _game.Seconds(1f);
+
+        _game.Click("Menu");
+
+        AssertShown(true, _game.Game.characterSelectionUI, _game.Game.textSwipe, Chooser.selectButon,
+            Chooser.tapToPlayText);
+        Assert.Same(Chooser.listCharacter[1], Chooser.currentCharacter);
+    }
+
+    [Fact]
     public void A_drag_turns_the_current_character_back_to_rest_and_the_snap_sets_it_turning_again()
     {
         Start();

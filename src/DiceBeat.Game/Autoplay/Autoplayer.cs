@@ -21,6 +21,7 @@ public sealed class Autoplayer
         _bot = new Bot(scene, new GameRandom(seed ^ BotSeedSalt), mode);
         _behaviours =
         [
+            new BuyACharacter(),
             new StartFromTheStartScreen(),
             new ReturnToTheStartScreen(),
             new FireSpecialAttack(),

@@ -8,7 +8,7 @@ namespace DiceBeat.Game.Content;
 /// <summary>The start screen's play and mode buttons, and after a game over a way back to them, until the menus
 /// take over: play goes through the character chooser into <see cref="GameState.Playing"/> in the current mode,
 /// the mode button switches the mode, and the menu button returns to the start screen as the menus' restart
-/// does.</summary>
+/// does, with the character chooser in the classic modes.</summary>
 internal sealed class StartControls : Component
 {
     private const float GameOverDelay = 1f;
@@ -68,6 +68,12 @@ internal sealed class StartControls : Component
         CancelInvoke(nameof(ShowGameOver));
         startScreen.SetActive(state == GameState.Prepare);
         gameOverScreen.SetActive(false);
+        var game = GameScript.Instance!;
+        if (state == GameState.Prepare && game.IsClassicMode)
+        {
+            game.characterSelectionUI.SetActive(true);
+            game.textSwipe.SetActive(true);
+        }
         if (state == GameState.GameOver)
         {
             Invoke(nameof(ShowGameOver), GameOverDelay);

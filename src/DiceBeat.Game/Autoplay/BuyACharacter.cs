@@ -1,0 +1,62 @@
+using System.Numerics;
+using Tumbleway;
+
+namespace DiceBeat.Game.Autoplay;
+
+/// <summary>On the start screen of a classic mode, while the coins buy a character still locked: the carousel is
+/// dragged one character at a time towards the nearest such one, then its buy button is pressed.</summary>
+public sealed class BuyACharacter : IBotBehaviour
+{
+    private const int DragFrames = 8;
+
+    /// <summary>Where the bot takes hold of the carousel, as a share of the screen's height.</summary>
+    private const float CarouselHeight = 0.17f;
+
+    public bool TryStart(Bot bot)
+    {
+        if (bot.State != GameState.Prepare ||
+            CharacterScroller.Instance is not { IsActiveAndEnabled: true, currentCharacter: { } current } chooser)
+        {
+            return false;
+        }
+        var shown = current.GetComponent<Character>()!.characterSequenceNumber;
+        var wanted = NearestAffordable(chooser, shown);
+        if (wanted < 0)
+        {
+            return false;
+        }
+        if (wanted == shown)
+        {
+            if (bot.Button("Unlock Button") is not { } buy)
+            {
+                return false;
+            }
+            bot.Hands.Click(buy);
+            return true;
+        }
+        // The carousel follows the pointer by a tenth of the scroll factor in units a pixel.
+        var oneCharacter = chooser.characterSpace * 10f / chooser.scrollSpeedFactor;
+        var direction = wanted > shown ? -1f : 1f;
+        var from = new Vector2((bot.Scene.Screen.Width - (direction * oneCharacter)) / 2f,
+            bot.Scene.Screen.Height * CarouselHeight);
+        bot.Hands.Drag(from, from + new Vector2(direction * oneCharacter, 0f), DragFrames);
+        return true;
+    }
+
+    private static int NearestAffordable(CharacterScroller chooser, int shown)
+    {
+        var coins = CoinManager.Instance!.Coins;
+        var nearest = -1;
+        foreach (var copy in chooser.listCharacter)
+        {
+            var character = copy.GetComponent<Character>()!;
+            var index = character.characterSequenceNumber;
+            if (!character.IsUnlocked && character.price <= coins &&
+                (nearest < 0 || Math.Abs(index - shown) < Math.Abs(nearest - shown)))
+            {
+                nearest = index;
+            }
+        }
+        return nearest;
+    }
+}
