@@ -3,8 +3,9 @@ using Tumbleway;
 
 namespace DiceBeat.Game.Autoplay;
 
-/// <summary>On the start screen of a classic mode, while the coins buy a character still locked: the carousel is
-/// dragged one character at a time towards the nearest such one, then its buy button is pressed.</summary>
+/// <summary>On the start screen, when the bot plays a classic mode (where the character walks the board) and its
+/// coins buy a character still locked: the carousel is dragged one character at a time towards the nearest such
+/// one, then its buy button is pressed.</summary>
 public sealed class BuyACharacter : IBotBehaviour
 {
     private const int DragFrames = 8;
@@ -14,7 +15,7 @@ public sealed class BuyACharacter : IBotBehaviour
 
     public bool TryStart(Bot bot)
     {
-        if (bot.State != GameState.Prepare ||
+        if (bot.State != GameState.Prepare || (bot.Mode ?? GameScript.Instance!.gameMode) < 2 ||
             CharacterScroller.Instance is not { IsActiveAndEnabled: true, currentCharacter: { } current } chooser)
         {
             return false;
