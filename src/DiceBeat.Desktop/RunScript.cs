@@ -101,7 +101,7 @@ public sealed class RunScript : IDisposable
         _played++;
         if (printNow)
         {
-            Console.WriteLine(_digest.Line(scene.Time.FrameCount));
+            HostConsole.Say(_digest.Line(scene.Time.FrameCount));
         }
     }
 
@@ -112,18 +112,18 @@ public sealed class RunScript : IDisposable
         var status = 0;
         if (_recorder?.Finish() is { } failed)
         {
-            Console.Error.WriteLine($"DiceBeat: {failed}");
+            HostConsole.Complain($"DiceBeat: {failed}");
             status = 1;
         }
         if (_drift is not null)
         {
-            Console.Error.WriteLine($"DiceBeat: {_drift}");
+            HostConsole.Complain($"DiceBeat: {_drift}");
             status = 1;
         }
         if (_options.Digest)
         {
             _digest.Take(scene);
-            Console.WriteLine(_digest.Line(scene.Time.FrameCount));
+            HostConsole.Say(_digest.Line(scene.Time.FrameCount));
         }
         return status;
     }

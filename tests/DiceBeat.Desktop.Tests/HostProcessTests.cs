@@ -72,6 +72,7 @@ public sealed class HostProcessTests : IDisposable
     [InlineData(">/dev/full", "--help")]
     [InlineData(">&-", "--bench")]
     [InlineData(">/dev/full", "--bench")]
+    [InlineData(">&-", "--digest")]
     public void A_result_that_cannot_be_written_to_standard_output_is_one_line_and_exit_status_1(string redirection,
         string flag)
     {
