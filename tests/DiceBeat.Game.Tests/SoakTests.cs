@@ -82,8 +82,9 @@ public sealed class SoakTests
         _game.Scene.Log.AddSink(_errors);
         var random = new Random(70 + mode);
         var bot = new Autoplayer(_game.Scene, (ulong)(70 + mode), mode);
-        var (games, scored, attacks) = (0, 0, 0);
-        var (state, score, attacksLeft) = (GameState.Prepare, 0, 0);
+        var careless = new RandomPlayer(_game, random, classic: mode >= 2);
+        var (games, scored, attacks, rockets) = (0, 0, 0, 0);
+        var (state, score, attacksLeft, padsUp) = (GameState.Prepare, 0, 0, false);
 
         while (_frame < FrameCount)
         {
@@ -96,8 +97,16 @@ public sealed class SoakTests
             state = _game.Session.GameState;
             if (_frame % AwayEvery >= AwayEvery - AwayFrames)
             {
-                // The player looks away for a while: the timed modes' dice pile up and end the game.
-                _game.Scene.Input.Set(default);
+                // Now and then, for a while, the bot plays no more, and the games end sooner: in the timed modes
+                // the player looks away and the dice pile up; in the counted ones careless rolls bring them.
+                if (mode % 2 == 0)
+                {
+                    _game.Scene.Input.Set(default);
+                }
+                else
+                {
+                    careless.Next();
+                }
             }
             else
             {
@@ -108,12 +117,15 @@ public sealed class SoakTests
             scored += scores.Score > score ? 1 : 0;
             attacks += _game.Game.specialPowerupCounter < attacksLeft ? 1 : 0;
             games += state != GameState.GameOver && _game.Session.GameState == GameState.GameOver ? 1 : 0;
-            (score, attacksLeft) = (scores.Score, _game.Game.specialPowerupCounter);
+            var pads = PowerUpManager.Instance!.rocketPowerUp.ActiveSelf;
+            rockets += padsUp && !pads ? 1 : 0;
+            (score, attacksLeft, padsUp) = (scores.Score, _game.Game.specialPowerupCounter, pads);
         }
 
         Assert.True(games >= 2, $"mode {mode}: {games} games ended in {FrameCount} frames");
         Assert.True(scored >= 20, $"mode {mode}: {scored} explosions scored");
         Assert.True(mode < 2 || attacks > 0, $"mode {mode}: no special attack fired");
+        Assert.True(rockets > 0, $"mode {mode}: no rocket fired");
     }
 
     /// <summary>From the start screen: a few turns of the mode button, back to the mode under test, a random

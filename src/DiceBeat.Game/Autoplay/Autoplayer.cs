@@ -21,9 +21,12 @@ public sealed class Autoplayer
         _bot = new Bot(scene, new GameRandom(seed ^ BotSeedSalt), mode);
         _behaviours =
         [
+            new WatchAdCards(),
+            new LookAtTheStartScreen(),
             new BuyACharacter(),
             new StartFromTheStartScreen(),
             new ReturnToTheStartScreen(),
+            new UsePowerUps(),
             new FireSpecialAttack(),
             new WalkAndPush(),
             new DragTowardsGroups(),

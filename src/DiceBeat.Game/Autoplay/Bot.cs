@@ -47,6 +47,10 @@ public sealed class Bot
         return Scene.Ui.ScreenRect(button.Rect!).Center;
     }
 
+    /// <summary>The text of the label named <paramref name="name"/> when it is on the screen.</summary>
+    public string? Text(string name) =>
+        Find(name) is { ActiveInHierarchy: true } shown ? shown.GetComponent<UiLabel>()?.Text : null;
+
     public Vector2 OnScreen(Vector3 world)
     {
         var screen = Scene.MainCamera!.WorldToScreenPoint(world);

@@ -5,7 +5,8 @@ namespace DiceBeat.Game.Autoplay;
 
 /// <summary>On the start screen, when the bot plays a classic mode (where the character walks the board) and its
 /// coins buy a character still locked: the carousel is dragged one character at a time towards the nearest such
-/// one, then its buy button is pressed.</summary>
+/// one, then its buy button is pressed. A locked character the coins cannot buy (the carousel left there by
+/// another hand) is left the same way for the nearest unlocked one.</summary>
 public sealed class BuyACharacter : IBotBehaviour
 {
     private const int DragFrames = 8;
@@ -20,13 +21,17 @@ public sealed class BuyACharacter : IBotBehaviour
         {
             return false;
         }
-        var shown = current.GetComponent<Character>()!.characterSequenceNumber;
-        var wanted = NearestAffordable(chooser, shown);
+        var shown = current.GetComponent<Character>()!;
+        var wanted = Nearest(chooser, shown.characterSequenceNumber, BuysOne);
+        if (wanted < 0 && !shown.IsUnlocked)
+        {
+            wanted = Nearest(chooser, shown.characterSequenceNumber, character => character.IsUnlocked);
+        }
         if (wanted < 0)
         {
             return false;
         }
-        if (wanted == shown)
+        if (wanted == shown.characterSequenceNumber)
         {
             if (bot.Button("Unlock Button") is not { } buy)
             {
@@ -37,23 +42,24 @@ public sealed class BuyACharacter : IBotBehaviour
         }
         // The carousel follows the pointer by a tenth of the scroll factor in units a pixel.
         var oneCharacter = chooser.characterSpace * 10f / chooser.scrollSpeedFactor;
-        var direction = wanted > shown ? -1f : 1f;
+        var direction = wanted > shown.characterSequenceNumber ? -1f : 1f;
         var from = new Vector2((bot.Scene.Screen.Width - (direction * oneCharacter)) / 2f,
             bot.Scene.Screen.Height * CarouselHeight);
         bot.Hands.Drag(from, from + new Vector2(direction * oneCharacter, 0f), DragFrames);
         return true;
     }
 
-    private static int NearestAffordable(CharacterScroller chooser, int shown)
+    private static bool BuysOne(Character character) =>
+        !character.IsUnlocked && character.price <= CoinManager.Instance!.Coins;
+
+    private static int Nearest(CharacterScroller chooser, int shown, Func<Character, bool> wanted)
     {
-        var coins = CoinManager.Instance!.Coins;
         var nearest = -1;
         foreach (var copy in chooser.listCharacter)
         {
             var character = copy.GetComponent<Character>()!;
             var index = character.characterSequenceNumber;
-            if (!character.IsUnlocked && character.price <= coins &&
-                (nearest < 0 || Math.Abs(index - shown) < Math.Abs(nearest - shown)))
+            if (wanted(character) && (nearest < 0 || Math.Abs(index - shown) < Math.Abs(nearest - shown)))
             {
                 nearest = index;
             }

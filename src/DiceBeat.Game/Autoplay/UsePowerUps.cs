@@ -1,0 +1,92 @@
+using System.Numerics;
+using Tumbleway;
+
+namespace DiceBeat.Game.Autoplay;
+
+/// <summary>
+/// When the board grows crowded, the power-ups: a rocket fired from the launch pad whose line (the middle row or
+/// the middle column) holds the most dice, its charges bought when none is left and the coins allow; in the timed
+/// modes, a stop-timer likewise. The pop-up purchase panel, if it is open, is left by its back button.
+/// </summary>
+public sealed class UsePowerUps : IBotBehaviour
+{
+    private const int CrowdedFreeCells = 12;
+    private const int WorthARocket = 4;
+    private const int PadPresses = 3;
+
+    private int _padPresses;
+
+    public bool TryStart(Bot bot)
+    {
+        if (bot.State != GameState.Playing || PowerUpManager.Instance is not { } powerUps)
+        {
+            return false;
+        }
+        if (bot.Button("Pop-up Back") is { } back)
+        {
+            bot.Hands.Click(back);
+            return true;
+        }
+        if (!powerUps.rocketPowerUp.ActiveSelf)
+        {
+            _padPresses = 0;
+        }
+        else if (_padPresses < PadPresses)
+        {
+            // A pad the camera does not show cannot be pressed: after a few tries the bot plays on.
+            _padPresses++;
+            return FireRocket(bot, powerUps);
+        }
+        if (DiceSpawner.Instance!.availableSlot.Count > CrowdedFreeCells)
+        {
+            return false;
+        }
+        var coins = CoinManager.Instance?.Coins ?? 0;
+        var timed = GameScript.Instance!.gameMode % 2 == 0;
+        var button = RocketButton(bot, coins) ?? (timed ? StopTimerButton(bot, coins) : null);
+        if (button is not { } at)
+        {
+            return false;
+        }
+        bot.Hands.Click(at);
+        return true;
+    }
+
+    private static Vector2? RocketButton(Bot bot, int coins)
+    {
+        bot.Board.Read();
+        if (Math.Max(LineCount(bot.Board, row: true), LineCount(bot.Board, row: false)) < WorthARocket)
+        {
+            return null;
+        }
+        return bot.Button("Use Rocket") ?? (coins >= PowerUpManager.RocketPrice ? bot.Button("Buy Rockets") : null);
+    }
+
+    private static Vector2? StopTimerButton(Bot bot, int coins) =>
+        bot.Button("Use Stop-timer") ?? (coins >= PowerUpManager.StopTimerPrice ? bot.Button("Buy Stop-timers") : null);
+
+    /// <summary>A press on the pad at the end of the fuller line; the pads beside the board fire along the middle
+    /// row, those in front and behind along the middle column.</summary>
+    private static bool FireRocket(Bot bot, PowerUpManager powerUps)
+    {
+        bot.Board.Read();
+        var pad = LineCount(bot.Board, row: true) >= LineCount(bot.Board, row: false) ? "Pad Left" : "Pad Front";
+        var at = powerUps.rocketPowerUp.Transform.Find(pad);
+        if (at is null)
+        {
+            return false;
+        }
+        bot.Hands.Click(bot.OnScreen(at.Position));
+        return true;
+    }
+
+    private static int LineCount(BoardView board, bool row)
+    {
+        var count = 0;
+        for (var i = -BoardGeometry.Reach; i <= BoardGeometry.Reach; i++)
+        {
+            count += (row ? board.DieAt(i, 0) : board.DieAt(0, i)) is null ? 0 : 1;
+        }
+        return count;
+    }
+}
