@@ -98,7 +98,11 @@ public sealed class HostServices : IDisposable
         try
         {
             folders.Create();
-            return new StreamWriter(path, append: false) { AutoFlush = true };
+            // Written afresh: whatever stands there goes first, so that a link is not followed and a pipe cannot
+            // hold the start up.
+            File.Delete(path);
+            var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+            return new StreamWriter(file) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

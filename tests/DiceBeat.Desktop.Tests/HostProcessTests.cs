@@ -85,6 +85,32 @@ public sealed class HostProcessTests : IDisposable
         Assert.StartsWith("DiceBeat: cannot write to standard output", Assert.Single(errors.Trim().Split('\n')));
     }
 
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("symbolic link")]
+    public void The_log_file_is_written_afresh_whatever_stood_in_its_place(string kind)
+    {
+        var log = DataFile(HostServices.LogFileName);
+        var target = DataFile("elsewhere.txt");
+        File.WriteAllText(target, "keep me\n");
+        if (kind == "pipe")
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [log]);
+            mkfifo.WaitForExit();
+        }
+        else
+        {
+            File.CreateSymbolicLink(log, target);
+        }
+
+        var run = GameProcess.Run(null, "--data-dir", _dataDir, "--headless", "--frames", "5");
+
+        Assert.True(run.ExitCode == 0, run.Errors);
+        Assert.Null(new FileInfo(log).LinkTarget);
+        Assert.StartsWith("DiceBeat starting", File.ReadAllText(log), StringComparison.Ordinal);
+        Assert.Equal("keep me\n", File.ReadAllText(target));
+    }
+
     private static string ReadShared(string path)
     {
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

@@ -278,13 +278,23 @@ public sealed class EventRecordTests : IDisposable
         Assert.Equal(full, File.ReadAllText(Path.Combine(_folder, OnlineLeaderboard.RolledFileName)));
     }
 
-    [Fact]
-    public void A_symbolic_link_in_place_of_the_event_log_is_refused_and_said_once()
+    [Theory]
+    [InlineData("symbolic link")]
+    [InlineData("not a regular file")]
+    public void What_is_not_a_plain_event_log_file_is_refused_and_said_once(string said)
     {
         Directory.CreateDirectory(_folder);
         var target = Path.Combine(_folder, "elsewhere.txt");
         File.WriteAllText(target, "keep me\n");
-        File.CreateSymbolicLink(EventLog, target);
+        if (said == "symbolic link")
+        {
+            File.CreateSymbolicLink(EventLog, target);
+        }
+        else
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [EventLog]);
+            mkfifo.WaitForExit();
+        }
         StartClient();
 
         EventRecord.Post("Rock");
@@ -294,8 +304,7 @@ public sealed class EventRecordTests : IDisposable
         _scene.Frames(3);
 
         Assert.Equal("keep me\n", File.ReadAllText(target));
-        Assert.Single(LogLines,
-            l => l.StartsWith("Event log", StringComparison.Ordinal) && l.Contains("symbolic link"));
+        Assert.Single(LogLines, l => l.StartsWith("Event log", StringComparison.Ordinal) && l.Contains(said));
     }
 
     /// <summary>A clock that gives the readings in turn (then keeps the last), in the zone of the first

@@ -4,7 +4,8 @@ namespace DiceBeat.Platform.Leaderboard;
 /// The local event log: one JSON record a line, appended. Every record starts on a line of its own, even after a
 /// line a crash cut off. When the file would pass <see cref="MaxBytes"/> it is rolled over to
 /// <see cref="RolledPath"/> (the one before is dropped). A symbolic link in its place is refused, so that records
-/// are never appended to whatever file it points at. Used from one thread.
+/// are never appended to whatever file it points at, and so is anything else that is not a regular file. Used from
+/// one thread.
 /// </summary>
 internal sealed class EventLogFile(string path)
 {
@@ -30,6 +31,10 @@ internal sealed class EventLogFile(string path)
             File.Move(FilePath, RolledPath, overwrite: true);
         }
         using var file = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        if (!file.CanSeek)
+        {
+            throw new IOException($"{Path.GetFileName(FilePath)} is not a regular file");
+        }
         var freshLine = file.Length == 0 || EndsWithNewLine(file);
         // One write per record, so that a record is never split by another.
         var line = new byte[json.Length + (freshLine ? 1 : 2)];
