@@ -6,7 +6,8 @@ namespace DiceBeat.Game.Checks;
 /// <summary>
 /// A hash of the game state, field by field, so that two runs can be compared frame by frame and a difference
 /// named: the session's state and mode, the board registry's lists, each live die's cell and top face, the score,
-/// the best score, the play flags, the coins, the power-ups (bought, stored and shown), the classic character and the random source's state.
+/// the best score, the play flags, the coins, the power-ups (bought, stored and shown), the classic character and the
+/// random source's state.
 /// Taking one allocates nothing.
 /// </summary>
 public sealed class GameDigest

@@ -25,7 +25,6 @@ internal static class CharacterChooser
         new(0f, BandTop / UiSystem.ReferenceHeight, 1f, (BandBottom - BandTop) / UiSystem.ReferenceHeight);
 
     private static readonly Vector4 Silhouette = new(0.06f, 0.07f, 0.09f, 1f);
-    private static readonly Vector4 LockedButton = new(0.42f, 0.44f, 0.48f, 1f);
 
     /// <summary>Builds the chooser, whose root is shown in the classic modes, and gives its swipe hint.</summary>
     public static GameObject Build(Scene scene, bool shown, out GameObject swipeHint)
@@ -65,7 +64,7 @@ internal static class CharacterChooser
         chooser.selectButon = PlayButton(panel, "Select Button", "PLAY");
         chooser.unlockButton = PlayButton(panel, "Unlock Button", "BUY");
         chooser.lockButton = PlayButton(panel, "Lock Button", "LOCKED");
-        chooser.lockButton.GetComponent<UiPanel>()!.Color = LockedButton;
+        chooser.lockButton.GetComponent<UiPanel>()!.Color = UiPalette.Locked;
 
         chooser.totalCoins = Ui.Label("Total Coins", panel, anchor: Ui.TopRight, position: new(-40f, BandTop),
             size: new(210f, 80f), fontSize: 60f, text: "0", color: UiPalette.Text, alignment: UiAlignment.Right);

@@ -16,8 +16,6 @@ public static class HouseCards
     public const string RewardedTitle = "WATCH TO THE END FOR YOUR REWARD";
 
     private static readonly int[] PictureFaces = [3, 5, 6];
-    private static readonly Vector4 Backdrop = new(0.05f, 0.07f, 0.10f, 0.96f);
-    private static readonly Vector4 Pip = new(0.97f, 0.96f, 0.92f, 1f);
 
     /// <summary>Where the pips of each face stand, in steps from the die's centre.</summary>
     private static readonly Vector2[][] Pips =
@@ -40,7 +38,7 @@ public static class HouseCards
         var card = Ui.Layer("House Card", root.Transform);
         card.AddComponent<UiModal>();
         var backdrop = card.AddComponent<UiPanel>();
-        backdrop.Color = Backdrop;
+        backdrop.Color = UiPalette.Backdrop;
         backdrop.BlocksPointer = true;
         var page = Ui.Panel("Page", card.Transform, anchor: Ui.Centre, position: Vector2.Zero, size: new(980f, 1500f),
             color: UiPalette.Card, cornerRadius: 40f).Transform;
@@ -86,7 +84,7 @@ public static class HouseCards
                 var dot = Ui.Box("Pip", die.Transform, anchor: Ui.Centre, position: pip * 62f, size: new(44f, 44f))
                     .AddComponent<UiImage>();
                 dot.Shape = UiShape.Circle;
-                dot.Color = Pip;
+                dot.Color = UiPalette.Text;
             }
         }
     }

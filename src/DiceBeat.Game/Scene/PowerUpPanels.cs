@@ -16,7 +16,6 @@ internal sealed class PowerUpPanels
     public const string FireHint = "TAP A LAUNCH PAD TO FIRE THE ROCKET";
 
     private static readonly Vector2 StripButtonSize = new(196f, 96f);
-    private static readonly Vector4 Backdrop = new(0f, 0f, 0f, 0.6f);
 
     private PowerUpPanels(GameObject root) => Root = root;
 
@@ -156,7 +155,7 @@ internal sealed class PowerUpPanels
         var dialog = Ui.Layer(name, at);
         dialog.AddComponent<UiModal>();
         var backdrop = dialog.AddComponent<UiPanel>();
-        backdrop.Color = Backdrop;
+        backdrop.Color = UiPalette.Shade;
         backdrop.BlocksPointer = true;
         return dialog;
     }

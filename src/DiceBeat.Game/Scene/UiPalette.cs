@@ -10,6 +10,15 @@ internal static class UiPalette
     public static readonly Vector4 Accent = new(0.93f, 0.56f, 0.26f, 1f);
     public static readonly Vector4 Card = new(0.14f, 0.18f, 0.24f, 0.97f);
 
+    /// <summary>A button that cannot be used yet.</summary>
+    public static readonly Vector4 Locked = new(0.42f, 0.44f, 0.48f, 1f);
+
+    /// <summary>A full-screen card that hides the game behind it.</summary>
+    public static readonly Vector4 Backdrop = new(0.05f, 0.07f, 0.10f, 0.96f);
+
+    /// <summary>The shade laid over the screen behind a panel.</summary>
+    public static readonly Vector4 Shade = new(0f, 0f, 0f, 0.6f);
+
     /// <summary>The on-screen controls of the classic modes: direction buttons and the joystick's knob, the
     /// joystick's rim, the special-attack button and the lock laid over it.</summary>
     public static readonly Vector4 ControlButton = new(1f, 1f, 1f, 0.85f);
