@@ -176,6 +176,20 @@ public static class WindowHost
         var image = Raylib.LoadImageFromScreen();
         var written = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        return written ? null : "the image could not be written there";
+        // raylib can report a write that the disk refused as done: the file itself must show it.
+        return written && HasContent(path) ? null : "the image could not be written there";
+    }
+
+    private static bool HasContent(string path)
+    {
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return file.Length > 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

@@ -45,7 +45,9 @@ public sealed class WindowSmokeTests(TestDisplay display) : IClassFixture<TestDi
         var aFile = Path.Combine(_dataDir, "a-file");
         File.WriteAllText(aFile, "");
         var underAFile = Path.Combine(aFile, "shot.png");
-        foreach (var shot in new[] { folder, underAFile })
+        var fullDisk = Path.Combine(_dataDir, "full.png");
+        File.CreateSymbolicLink(fullDisk, "/dev/full");
+        foreach (var shot in new[] { folder, underAFile, fullDisk })
         {
             var (exitCode, output, errors) = GameProcess.Run(display.Name, "--data-dir", _dataDir, "--frames", "3",
                 "--screenshot", shot);
