@@ -39,6 +39,31 @@ public sealed class WindowSmokeTests(TestDisplay display) : IClassFixture<TestDi
     }
 
     [WindowFact]
+    public void The_start_screen_draws_the_chooser_over_the_board_the_free_character_in_colour_a_locked_one_dark()
+    {
+        var shot = Path.Combine(_dataDir, "chooser.png");
+        File.WriteAllText(Path.Combine(_dataDir, "settings.json"), "{ \"probeAddress\": \"\" }");
+
+        var (exitCode, output, errors) = GameProcess.Run(display.Name, "--data-dir", _dataDir, "--seed", "7",
+            "--frames", "30", "--size", $"{Width}x{Height}", "--screenshot", shot);
+
+        Assert.True(exitCode == 0, $"the game exited with {exitCode}: {output}{errors}");
+        var (free, locked) = ChooserCharactersOnScreen();
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            var body = Raylib.GetImageColor(image, (int)free.X, (int)free.Y);
+            Assert.True(body.R > 100 && body.R > body.G + 30 && body.G > body.B, $"the free character shows {body}");
+            var silhouette = Raylib.GetImageColor(image, (int)locked.X, (int)locked.Y);
+            Assert.True(silhouette.R + silhouette.G + silhouette.B < 90, $"the locked character shows {silhouette}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [WindowFact]
     public void A_screenshot_that_cannot_be_written_is_one_line_and_exit_status_1_after_the_run()
     {
         var folder = Directory.CreateDirectory(Path.Combine(_dataDir, "shot.png")).FullName;
@@ -73,6 +98,27 @@ public sealed class WindowSmokeTests(TestDisplay display) : IClassFixture<TestDi
         var camera = scene.MainCamera!;
         var centre = camera.WorldToScreenPoint(new Vector3(0f, 0f, 60f));
         return (new Vector2(centre.X, centre.Y), Rendering.SceneRenderer.ToColor(camera.BackgroundColor));
+    }
+
+    /// <summary>Where the chooser's camera shows the bodies of the free character in the centre and of its locked
+    /// neighbour, from the same scene the game builds.</summary>
+    private (Vector2 Free, Vector2 Locked) ChooserCharactersOnScreen()
+    {
+        var options = LaunchOptions.Parse(["--data-dir", _dataDir, "--headless", "--seed", "7"], out _)!;
+        using var host = new HostServices(options);
+        var scene = host.CreateScene(new SilentAudioBackend());
+        scene.Screen.Width = Width;
+        scene.Screen.Height = Height;
+        scene.Frame();
+        var chooser = Tumbleway.CharacterScroller.Instance!;
+        var camera = chooser.characterScrollerCamera!.GetComponent<DiceBeat.Engine.Rendering.Camera>()!;
+        Vector2 Body(int index)
+        {
+            var copy = chooser.listCharacter[index].Transform;
+            var point = camera.WorldToScreenPoint(copy.TransformPoint(new Vector3(0f, 0.2f, 0f)));
+            return new Vector2(point.X, point.Y);
+        }
+        return (Body(0), Body(1));
     }
 
     private static float CoveredPixels(Image image, Vector2 centre, Color background)
