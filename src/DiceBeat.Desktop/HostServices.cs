@@ -22,7 +22,7 @@ public sealed class HostServices : IDisposable
     public const string LogFileName = "DiceBeat.log";
 
     private readonly LaunchOptions _options;
-    private readonly FolderLock _folderLock;
+    private readonly FolderLock? _folderLock;
     private readonly StreamWriter? _logFile;
 
     /// <exception cref="DataFolderInUseException">Another copy of the game uses the same progress folder.</exception>
@@ -31,9 +31,13 @@ public sealed class HostServices : IDisposable
         _options = options;
         Seed = options.Seed ?? UnchosenSeed();
         Folders = DataFolders.ForThisMachine(GameFolder, options.DataDir);
-        // Taken before anything is opened, so that a second copy truncates, removes or overwrites nothing.
-        _folderLock = FolderLock.TryTake(Folders.Progress) ?? throw new DataFolderInUseException();
-        _logFile = OpenLogFile(Folders);
+        if (!options.Sandboxed)
+        {
+            // Taken before anything is opened, so that a second copy truncates, removes or overwrites nothing. A
+            // sandboxed run writes nothing into the folders (its log stays in memory), so it runs beside a game.
+            _folderLock = FolderLock.TryTake(Folders.Progress) ?? throw new DataFolderInUseException();
+            _logFile = OpenLogFile(Folders);
+        }
         if (_logFile is not null)
         {
             Log.AddSink(_logFile, "the log file");
@@ -43,7 +47,7 @@ public sealed class HostServices : IDisposable
             Log.AddSink(Console.Out, "standard output");
         }
         Log.Write($"DiceBeat starting, seed {Seed}");
-        if (_folderLock.Problem is { } problem)
+        if (_folderLock?.Problem is { } problem)
         {
             Log.Write($"Storage: {problem}; nothing keeps a second copy of the game from these folders");
         }
@@ -87,7 +91,7 @@ public sealed class HostServices : IDisposable
         {
             // Lines the disk refused: the log said so when it first failed.
         }
-        _folderLock.Dispose();
+        _folderLock?.Dispose();
     }
 
     /// <summary>The log file, or none (said on the console) when the folders cannot be made or the file cannot be

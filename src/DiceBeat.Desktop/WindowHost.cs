@@ -63,7 +63,7 @@ public static class WindowHost
         renderer.Dispose();
         (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
-        if (!options.FixedStep && final != window)
+        if (!options.FixedStep && !options.Sandboxed && final != window)
         {
             state.Save(final);
         }

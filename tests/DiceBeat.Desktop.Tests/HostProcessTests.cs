@@ -23,7 +23,10 @@ public sealed class HostProcessTests : IDisposable
         var second = GameProcess.Run(null, "--data-dir", _dataDir, "--headless", "--frames", "5");
 
         Assert.Equal((1, "", DataFolderInUseException.Notice), (second.ExitCode, second.Output, second.Errors.Trim()));
-        // The second copy touched nothing: the first one's log is whole.
+        // A bot's run writes nothing into the folders, so it may run beside the game.
+        var bot = GameProcess.Run(null, "--data-dir", _dataDir, "--headless", "--autoplay", "--frames", "5");
+        Assert.True(bot.ExitCode == 0, bot.Errors);
+        // Neither touched anything: the first one's log is whole.
         Assert.Contains("DiceBeat starting", ReadShared(DataFile(HostServices.LogFileName)), StringComparison.Ordinal);
 
         first.Kill();
