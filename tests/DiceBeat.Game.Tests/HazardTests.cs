@@ -13,7 +13,7 @@ public sealed class HazardTests
     private DiceSpawner Spawner => _play.Spawner;
 
     [Fact]
-    public void A_rocket_from_a_pad_crosses_a_beating_group_removing_the_dice_it_touches_without_score_and_drops_the_character()
+    public void A_pad_rocket_crossing_a_beating_group_takes_the_dice_it_touches_without_score_and_drops_the_character()
     {
         var row = new[] { _play.Die(-1, 0, Three), _play.Die(0, 0, Three), _play.Die(1, 0, Three) };
         var elsewhere = _play.Die(0, 2, Five);
