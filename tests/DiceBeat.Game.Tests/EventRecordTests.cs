@@ -275,7 +275,7 @@ public sealed class EventRecordTests : IDisposable
         EventRecord.Post("Rock");
 
         Assert.Equal([("Rock240305140709", 5140709)], PostedRecords());
-        Assert.Equal(full, File.ReadAllText(Path.Combine(_folder, OnlineLeaderboard.RolledFileName)));
+        Assert.Equal(full, File.ReadAllText(Path.Combine(_folder, "events.1.jsonl")));
     }
 
     [Theory]

@@ -23,6 +23,8 @@ public static class StorageFile
             SetAside(path, log, what, "is a folder");
             return null;
         }
+        byte[]? bytes;
+        string? problem;
         try
         {
             using var stream = OpenForReading(path);
@@ -30,24 +32,7 @@ public static class StorageFile
             {
                 return null;
             }
-            if (!stream.CanSeek)
-            {
-                SetAside(path, log, what, "is not a regular file");
-                return null;
-            }
-            var bytes = ReadAtMost(stream, MaxBytes);
-            if (bytes is null && stream.Length > MaxBytes)
-            {
-                SetAside(path, log, what, $"is larger than {MaxBytes / (1024 * 1024)} MB");
-                return null;
-            }
-            if (bytes is null || bytes.Length > stream.Length)
-            {
-                // More than its reported length: a device, not a file.
-                SetAside(path, log, what, "is not a regular file");
-                return null;
-            }
-            return bytes;
+            bytes = ReadRegular(stream, out problem);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -56,6 +41,11 @@ public static class StorageFile
                 "using defaults and leaving the file alone");
             return null;
         }
+        if (problem is not null)
+        {
+            SetAside(path, log, what, problem);
+        }
+        return bytes;
     }
 
     /// <summary>Moves an unreadable file aside as "name.corrupt", so that the next save does not destroy what is left
@@ -155,6 +145,28 @@ public static class StorageFile
                 : throw new IOException(Marshal.GetPInvokeErrorMessage(error));
         }
         return new FileStream(descriptor, FileAccess.Read, bufferSize: 0);
+    }
+
+    /// <summary>The bytes of a regular file of at most <see cref="MaxBytes"/>; otherwise null, with what it is.</summary>
+    private static byte[]? ReadRegular(FileStream stream, out string? problem)
+    {
+        problem = null;
+        if (!stream.CanSeek)
+        {
+            problem = "is not a regular file";
+            return null;
+        }
+        var bytes = ReadAtMost(stream, MaxBytes);
+        if (bytes is null && stream.Length > MaxBytes)
+        {
+            problem = $"is larger than {MaxBytes / (1024 * 1024)} MB";
+        }
+        else if (bytes is null || bytes.Length > stream.Length)
+        {
+            // More than its reported length: a device, not a file.
+            problem = "is not a regular file";
+        }
+        return problem is null ? bytes : null;
     }
 
     /// <summary>At most <paramref name="limit"/> bytes, whatever length the file reports; null when there are

@@ -12,9 +12,7 @@ public sealed class OnlineLeaderboard : Component
 {
     public const string FileName = "events.jsonl";
 
-    /// <summary>Where the event log is rolled over to when it reaches <see cref="MaxFileBytes"/>.</summary>
-    public const string RolledFileName = "events.1.jsonl";
-
+    /// <summary>The size at which the event log is rolled over ("events.jsonl" to "events.1.jsonl").</summary>
     public const long MaxFileBytes = EventLogFile.MaxBytes;
 
     public const string EndpointSetting = "eventLogEndpoint";
