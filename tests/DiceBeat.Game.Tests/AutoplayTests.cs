@@ -82,6 +82,25 @@ public sealed class AutoplayTests
         Assert.Same(game.Game.charaterList[1], game.Game.character);
     }
 
+    [Fact]
+    public void From_a_touch_mode_start_screen_the_bot_goes_to_the_chooser_to_buy_then_plays_its_own_mode()
+    {
+        var game = new GameFixture();
+        game.StartGame(0);
+        game.Session.GameOver();
+        game.Seconds(1.5f);
+        var bot = new Autoplayer(game.Scene, 1, mode: 0);
+
+        for (var frame = 0; frame < 1500 && game.Session.GameState != Tumbleway.GameState.Playing; frame++)
+        {
+            bot.Next();
+            game.Scene.Frame();
+        }
+
+        Assert.Equal((Tumbleway.GameState.Playing, 0), (game.Session.GameState, game.Game.gameMode));
+        Assert.Equal(1, game.Scene.Preferences.GetInt("ROBO"));
+    }
+
     /// <summary>The bot plays until a group beats (at most <paramref name="frames"/> frames); the roll then
     /// ends.</summary>
     private static void PlayUntilBeating(Scene scene, Autoplayer bot, int frames)

@@ -3,10 +3,10 @@ using Tumbleway;
 
 namespace DiceBeat.Game.Autoplay;
 
-/// <summary>On the start screen, when the bot plays a classic mode (where the character walks the board) and its
-/// coins buy a character still locked: the carousel is dragged one character at a time towards the nearest such
-/// one, then its buy button is pressed. A locked character the coins cannot buy (the carousel left there by
-/// another hand) is left the same way for the nearest unlocked one.</summary>
+/// <summary>On the start screen, when the coins buy a character still locked: the mode button until a classic
+/// mode shows the chooser, the carousel dragged one character at a time towards the nearest such character, then
+/// its buy button. A locked character the coins cannot buy (the carousel left there by another hand) is left the
+/// same way for the nearest unlocked one.</summary>
 public sealed class BuyACharacter : IBotBehaviour
 {
     private const int DragFrames = 8;
@@ -16,10 +16,20 @@ public sealed class BuyACharacter : IBotBehaviour
 
     public bool TryStart(Bot bot)
     {
-        if (bot.State != GameState.Prepare || (bot.Mode ?? GameScript.Instance!.gameMode) < 2 ||
-            CharacterScroller.Instance is not { IsActiveAndEnabled: true, currentCharacter: { } current } chooser)
+        if (bot.State != GameState.Prepare || CharacterScroller.Instance is not { currentCharacter: { } current } chooser)
         {
             return false;
+        }
+        if (!chooser.IsActiveAndEnabled)
+        {
+            // The touch modes hide the chooser: the mode button brings a classic mode's chooser, and the bot's
+            // start goes back to its own mode once nothing more can be bought.
+            if (Nearest(chooser, 0, BuysOne) < 0 || bot.Button("Mode") is not { } mode)
+            {
+                return false;
+            }
+            bot.Hands.Click(mode);
+            return true;
         }
         var shown = current.GetComponent<Character>()!;
         var wanted = Nearest(chooser, shown.characterSequenceNumber, BuysOne);
