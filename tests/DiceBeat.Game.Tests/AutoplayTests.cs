@@ -1,6 +1,8 @@
 using System.Numerics;
 using DiceBeat.Engine.Core;
 using DiceBeat.Game.Autoplay;
+using DiceBeat.Platform.Ads;
+using Tumbleway;
 
 namespace DiceBeat.Game.Tests;
 
@@ -99,6 +101,27 @@ public sealed class AutoplayTests
 
         Assert.Equal((Tumbleway.GameState.Playing, 0), (game.Session.GameState, game.Game.gameMode));
         Assert.Equal(1, game.Scene.Preferences.GetInt("ROBO"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_bot_watches_an_ad_card_to_its_end_and_closes_it_then_plays_on(int mode)
+    {
+        var game = new GameFixture();
+        game.StartGame(mode);
+        var bot = new Autoplayer(game.Scene, 1, mode);
+        AdShowCompletionState? ended = null;
+        HouseCardScreen.Instance!.Show(AdsInitializer.RewardedPlacement, state => ended = state);
+
+        for (var frame = 0; frame < 60 * 10 && ended is null; frame++)
+        {
+            bot.Next();
+            game.Scene.Frame();
+        }
+
+        Assert.Equal(AdShowCompletionState.Completed, ended);
+        Assert.Equal(GameState.Playing, game.Session.GameState);
     }
 
     /// <summary>The bot plays until a group beats (at most <paramref name="frames"/> frames); the roll then
