@@ -57,8 +57,8 @@ public static class WindowHost
                 "Renderer: the graphics driver refused the GLSL 330 shader; OpenGL 3.3 is needed to draw the board");
         }
         var windowed = (window.Width, window.Height);
-        var screenshotProblem = RunFrames(options, scene, renderer, new InputMapper(mouseButton),
-            audio as RaylibAudioBackend, quit, script, ref windowed);
+        var frame = new WindowFrame(scene, renderer, new InputMapper(mouseButton), audio as RaylibAudioBackend);
+        var screenshotProblem = RunFrames(options, frame, quit, script, ref windowed);
         var final = new WindowSettings(windowed.Width, windowed.Height, IsFullscreen);
         renderer.Dispose();
         (audio as IDisposable)?.Dispose();
@@ -81,10 +81,11 @@ public static class WindowHost
 
     /// <summary>Runs frames until the window closes or the frames asked for are done; returns why the screenshot
     /// asked for could not be written, or null.</summary>
-    private static string? RunFrames(LaunchOptions options, Scene scene, SceneRenderer renderer, InputMapper input,
-        RaylibAudioBackend? audio, QuitSignal quit, RunScript script, ref (int Width, int Height) windowed)
+    private static string? RunFrames(LaunchOptions options, WindowFrame frame, QuitSignal quit, RunScript script,
+        ref (int Width, int Height) windowed)
     {
         string? screenshotProblem = null;
+        var scene = frame.Scene;
         var stats = new FrameStats(options.Frames);
         var targetFrameRate = -1;
         var clock = Stopwatch.StartNew();
@@ -97,33 +98,21 @@ public static class WindowHost
                 targetFrameRate = scene.Time.TargetFrameRate;
                 Raylib.SetTargetFPS(targetFrameRate);
             }
-            input.BeginFrame();
-            if (input.Pressed(KeyboardKey.F11) || (input.Pressed(KeyboardKey.Enter) && input.AltDown()))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
+            frame.ReadInput(devices: !script.GivesInput);
             if (!IsFullscreen)
             {
                 windowed = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             }
-            // raylib draws in window coordinates and scales them to the framebuffer on HiDPI screens itself,
-            // so the scene's screen, the pointer and the UI all use window coordinates.
-            scene.Screen.Width = Raylib.GetScreenWidth();
-            scene.Screen.Height = Raylib.GetScreenHeight();
-            if (!script.GivesInput)
-            {
-                input.Read(scene.Input);
-            }
-
             var now = clock.Elapsed;
             var delta = Math.Clamp((float)(now - last).TotalSeconds, 0f, MaxFrameSeconds);
             last = now;
             // A replay plays every recorded frame, focused or not.
             var running = options.FixedStep || options.Replay is not null
                 || (Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized());
+            float? step = null;
             if (running)
             {
-                scene.Update(script.BeforeFrame(scene, options.FixedStep ? GameTime.FixedStep : delta));
+                step = script.BeforeFrame(scene, options.FixedStep ? GameTime.FixedStep : delta);
                 if (scene.Screen.Width != Raylib.GetScreenWidth() || scene.Screen.Height != Raylib.GetScreenHeight())
                 {
                     // A replay's pointer is in the recorded window's pixels: the window takes that size.
@@ -131,20 +120,12 @@ public static class WindowHost
                 }
             }
             var lastFrame = options.Frames is { } frames && stats.Frames + 1 >= frames;
-            Raylib.BeginDrawing();
-            renderer.Draw(scene);
-            if (lastFrame && options.Screenshot is { } screenshot)
-            {
-                screenshotProblem = SaveScreenshot(screenshot);
-            }
-            Raylib.EndDrawing();
+            screenshotProblem = frame.Run(step, lastFrame ? options.Screenshot : null);
             if (running)
             {
-                scene.EndFrame();
                 script.AfterFrame(scene);
             }
-            audio?.Update();
-            stats.EndFrame(renderer.DrawCalls);
+            stats.EndFrame(frame.Renderer.DrawCalls);
             if (lastFrame)
             {
                 break;
@@ -152,44 +133,8 @@ public static class WindowHost
         }
         if (options.Bench)
         {
-            HostConsole.Say(stats.Report().ToJson());
+            Console.WriteLine(stats.Report().ToJson());
         }
         return screenshotProblem;
-    }
-
-    /// <summary>Saves the frame drawn so far as a PNG; returns why it could not, or null.</summary>
-    private static string? SaveScreenshot(string path)
-    {
-        if (Directory.Exists(path))
-        {
-            return "it is a folder";
-        }
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"{e.GetType().Name}: {e.Message}";
-        }
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        var written = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        // raylib can report a write that the disk refused as done: the file itself must show it.
-        return written && HasContent(path) ? null : "the image could not be written there";
-    }
-
-    private static bool HasContent(string path)
-    {
-        try
-        {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            return file.Length > 0;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
     }
 }

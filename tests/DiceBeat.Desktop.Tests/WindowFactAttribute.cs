@@ -5,9 +5,9 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (OperatingSystem.IsLinux() && TestDisplay.Unavailable is { } reason)
-        {
-            Skip = reason;
-        }
+        Skip = SkipReason;
     }
+
+    /// <summary>Why window tests are skipped here, or null when they run.</summary>
+    public static string? SkipReason => OperatingSystem.IsLinux() ? TestDisplay.Unavailable : null;
 }
