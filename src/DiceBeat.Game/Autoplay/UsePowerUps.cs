@@ -6,7 +6,8 @@ namespace DiceBeat.Game.Autoplay;
 /// <summary>
 /// When the board grows crowded, the power-ups: a rocket fired from the launch pad whose line (the middle row or
 /// the middle column) holds the most dice, its charges bought when none is left and the coins allow; in the timed
-/// modes, a stop-timer likewise. The pop-up purchase panel, if it is open, is left by its back button.
+/// modes, a stop-timer likewise, one while the last one still holds the next die back. The pop-up purchase panel,
+/// if it is open, is left by its back button.
 /// </summary>
 public sealed class UsePowerUps : IBotBehaviour
 {
@@ -15,6 +16,7 @@ public sealed class UsePowerUps : IBotBehaviour
     private const int PadPresses = 3;
 
     private int _padPresses;
+    private double _stopTimerUntil;
 
     public bool TryStart(Bot bot)
     {
@@ -42,13 +44,28 @@ public sealed class UsePowerUps : IBotBehaviour
             return false;
         }
         var coins = CoinManager.Instance?.Coins ?? 0;
-        var timed = GameScript.Instance!.gameMode % 2 == 0;
-        var button = RocketButton(bot, coins) ?? (timed ? StopTimerButton(bot, coins) : null);
-        if (button is not { } at)
+        if (RocketButton(bot, coins) is { } rocket)
+        {
+            bot.Hands.Click(rocket);
+            return true;
+        }
+        return GameScript.Instance!.gameMode % 2 == 0 && StopTimer(bot, coins);
+    }
+
+    private bool StopTimer(Bot bot, int coins)
+    {
+        var now = bot.Scene.Time.Time;
+        if (bot.Button("Use Stop-timer") is { } use && now >= _stopTimerUntil)
+        {
+            _stopTimerUntil = now + PowerUpManager.StopTimerSeconds;
+            bot.Hands.Click(use);
+            return true;
+        }
+        if (coins < PowerUpManager.StopTimerPrice || bot.Button("Buy Stop-timers") is not { } buy)
         {
             return false;
         }
-        bot.Hands.Click(at);
+        bot.Hands.Click(buy);
         return true;
     }
 
@@ -61,9 +78,6 @@ public sealed class UsePowerUps : IBotBehaviour
         }
         return bot.Button("Use Rocket") ?? (coins >= PowerUpManager.RocketPrice ? bot.Button("Buy Rockets") : null);
     }
-
-    private static Vector2? StopTimerButton(Bot bot, int coins) =>
-        bot.Button("Use Stop-timer") ?? (coins >= PowerUpManager.StopTimerPrice ? bot.Button("Buy Stop-timers") : null);
 
     /// <summary>A press on the pad at the end of the fuller line; the pads beside the board fire along the middle
     /// row, those in front and behind along the middle column.</summary>
