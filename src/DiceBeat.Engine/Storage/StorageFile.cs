@@ -147,7 +147,8 @@ public static class StorageFile
         return new FileStream(descriptor, FileAccess.Read, bufferSize: 0);
     }
 
-    /// <summary>The bytes of a regular file of at most <see cref="MaxBytes"/>; otherwise null, with what it is.</summary>
+    /// <summary>The bytes of a regular file of at most <see cref="MaxBytes"/>; otherwise null, with what it
+    /// is.</summary>
     private static byte[]? ReadRegular(FileStream stream, out string? problem)
     {
         problem = null;

@@ -16,7 +16,8 @@ public sealed class BuyACharacter : IBotBehaviour
 
     public bool TryStart(Bot bot)
     {
-        if (bot.State != GameState.Prepare || CharacterScroller.Instance is not { currentCharacter: { } current } chooser)
+        if (bot.State != GameState.Prepare
+            || CharacterScroller.Instance is not { currentCharacter: { } current } chooser)
         {
             return false;
         }
