@@ -168,4 +168,24 @@ public sealed class ValidationBeatTests
         Assert.Equal(4, _board.Scores.Score);
         Assert.Null(_board.Services.BestScore("Top Score"));
     }
+
+    // An explosion may catch a die mid-roll, while the registry still lists it on the cell it is leaving: that cell
+    // is the one freed, and the die is parked under it, not under a point between two cells.
+    [Fact]
+    public void An_explosion_of_a_rolling_die_frees_the_cell_it_was_leaving_and_parks_it_under_that_cell()
+    {
+        var dice = _board.Lay((0, 0, 2), (3, 3, 6), (-3, 3, 5));
+        var rolling = dice[0];
+        rolling.GetComponent<DiceFlip>()!.MoveItUp();
+        _board.Scene.Frame();
+        Assert.False(rolling.GetComponent<DiceFlip>()!.input);
+
+        _board.Validation.diceForDestroy.Add(rolling);
+        _board.Validation.DestroyDice();
+
+        Assert.Equal(new Vector3(0f, 0.5f, 0f), rolling.Transform.LocalPosition);
+        Assert.Contains(rolling, _board.Spawner.dicePrefabNotSpawned);
+        Assert.Equal([GameFixture.Slot(3, 3), GameFixture.Slot(-3, 3)], _board.Spawner.slotTaken);
+        Assert.Null(new RegistryInvariants().Broken(_board.Spawner));
+    }
 }
