@@ -5,6 +5,7 @@ using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Storage;
 using DiceBeat.Game.Content;
 using DiceBeat.Platform.GameServices;
+using DiceBeat.Platform.Http;
 
 namespace DiceBeat.Desktop;
 
@@ -77,7 +78,7 @@ public sealed class HostServices : IDisposable
 
     public Scene CreateScene(IAudioBackend audio) =>
         DiceBeatScene.Create(new SceneServices(new GameRandom(Seed), Log, Preferences, audio), _options.Sandboxed
-            ? new GameLaunch(_options.Mode, GameServices)
+            ? new GameLaunch(_options.Mode, GameServices, Probe: FixedHttpProbe.Connected)
             : new GameLaunch(_options.Mode, GameServices, Settings, Folders.Progress));
 
     public void Dispose()

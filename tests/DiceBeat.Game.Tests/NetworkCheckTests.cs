@@ -129,4 +129,23 @@ public sealed class NetworkCheckTests
         Assert.Same(first, NetworkCheck.instance);
         Assert.False(second.IsDestroyed);
     }
+
+    // A bot's or a replayed game asks nothing of the network, yet a continue must be offered the same way anywhere.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_fixed_probe_answers_the_continue_check_at_once_without_the_network(bool connected)
+    {
+        var probe = connected ? FixedHttpProbe.Connected : new FixedHttpProbe("");
+        var game = new GameFixture(SceneServices.Headless(1), new GameLaunch(Probe: probe));
+        game.StartGame(2);
+        game.Session.GameOver();
+
+        PowerUpManager.Instance!.WatchRewardedAdToEarnContinue();
+
+        var check = NetworkCheck.instance!;
+        Assert.Equal(connected, check.CheckIfConnectedToNetwork());
+        Assert.Equal(!connected, check.messagePanel!.ActiveSelf);
+        Assert.Equal(connected ? NetworkCheck.ConnectedNotice : NetworkCheck.ContinueNotice, check.messageText!.Text);
+    }
 }

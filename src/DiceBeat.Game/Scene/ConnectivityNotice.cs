@@ -1,6 +1,7 @@
 using System.Numerics;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Ui;
+using DiceBeat.Platform.Http;
 using Tumbleway;
 
 namespace DiceBeat.Game.Content;
@@ -10,13 +11,17 @@ namespace DiceBeat.Game.Content;
 public static class ConnectivityNotice
 {
     /// <summary>A detached "NetworkCheck" object, its panel below it; <paramref name="probeAddress"/> is the page it
-    /// asks for.</summary>
-    public static GameObject Build(string probeAddress)
+    /// asks for, of <paramref name="probe"/> when one is given.</summary>
+    public static GameObject Build(string probeAddress, IHttpProbe? probe = null)
     {
         var root = new GameObject("NetworkCheck");
         root.AddComponent<UiRect>().Fill();
         var check = root.AddComponent<NetworkCheck>();
         check.probeAddress = probeAddress;
+        if (probe is not null)
+        {
+            check.probe = probe;
+        }
 
         var panel = Ui.Panel("Message Panel", root.Transform, anchor: Ui.Centre, position: Vector2.Zero,
             size: new(1000f, 600f), color: UiPalette.Card, cornerRadius: 36f).GameObject;

@@ -101,7 +101,7 @@ public static class DiceBeatScene
         Persistent(scene, () => AdDisplayer.Instance, displayer => displayer.rewardedAds = ads.RewardedAds);
         scene.Add(HouseCards.Build());
         scene.Add(ConnectivityNotice.Build(launch.Settings?.GetString(NetworkCheck.ProbeAddressSetting,
-            NetworkCheck.DefaultProbeAddress) ?? ""));
+            NetworkCheck.DefaultProbeAddress) ?? "", launch.Probe));
     }
 
     private static void WireGameScript(GameScript game, CameraRig cameras, Board board, PlayScreen screen,

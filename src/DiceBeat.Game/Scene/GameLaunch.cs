@@ -1,6 +1,7 @@
 using DiceBeat.Engine.Storage;
 using DiceBeat.Platform.Ads;
 using DiceBeat.Platform.GameServices;
+using DiceBeat.Platform.Http;
 
 namespace DiceBeat.Game.Content;
 
@@ -10,11 +11,13 @@ namespace DiceBeat.Game.Content;
 /// leaderboard server's address, access code and player name (without them nothing is asked of the network), and
 /// the ads' identifiers, test mode and failing loads; the event log is kept in <see cref="ProgressFolder"/> (no file
 /// without one); <see cref="AdNetwork"/> and <see cref="RewardedAds"/> serve the ads (the game's own house cards
-/// when none are given).</summary>
+/// when none are given); <see cref="Probe"/> answers the connectivity check (over HTTP when none is
+/// given).</summary>
 public sealed record GameLaunch(
     int? Mode = null,
     IGameServices? GameServices = null,
     SettingsFile? Settings = null,
     string? ProgressFolder = null,
     IAdNetwork? AdNetwork = null,
-    IRewardedAds? RewardedAds = null);
+    IRewardedAds? RewardedAds = null,
+    IHttpProbe? Probe = null);

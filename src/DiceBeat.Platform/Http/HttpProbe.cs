@@ -5,7 +5,7 @@ namespace DiceBeat.Platform.Http;
 /// 200 to 298, exactly <see cref="ReadLength"/> characters from one read of the body (the rest NUL), and otherwise,
 /// or on any failure, or when no answer came within the time limit, the empty string.
 /// </summary>
-public sealed class HttpProbe
+public sealed class HttpProbe : IHttpProbe
 {
     public const int ReadLength = 80;
 

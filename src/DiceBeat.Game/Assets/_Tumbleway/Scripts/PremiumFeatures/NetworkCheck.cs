@@ -35,7 +35,7 @@ public sealed class NetworkCheck : Component
     /// <summary>The page the probe asks for (the setting <see cref="ProbeAddressSetting"/>); none when empty.</summary>
     public string probeAddress = DefaultProbeAddress;
 
-    public HttpProbe probe = HttpProbe.Shared;
+    public IHttpProbe probe = HttpProbe.Shared;
 
     private Task<string>? _startProbe;
 
