@@ -7,8 +7,8 @@ public sealed record LaunchOptions
 {
     public const string Usage =
         "usage: DiceBeat [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE] [--size WxH] [--fullscreen] " +
-        "[--headless] [--bench] [--log-console] [--mode 0-3] [--export-sounds DIR] [--autoplay] [--record FILE] " +
-        "[--replay FILE] [--digest] [--digest-every N]";
+        "[--headless] [--bench] [--profile] [--log-console] [--mode 0-3] [--export-sounds DIR] [--autoplay] " +
+        "[--record FILE] [--replay FILE] [--digest] [--digest-every N]";
 
     public string? DataDir { get; init; }
 
@@ -25,6 +25,9 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
 
     public bool Bench { get; init; }
+
+    /// <summary>The bench's report with the time of each pass of the frame; the GL finishes after each pass.</summary>
+    public bool Profile { get; init; }
 
     public bool LogConsole { get; init; }
 
@@ -124,6 +127,9 @@ public sealed record LaunchOptions
                     break;
                 case "--bench":
                     options = options with { Bench = true };
+                    break;
+                case "--profile":
+                    options = options with { Bench = true, Profile = true };
                     break;
                 case "--log-console":
                     options = options with { LogConsole = true };

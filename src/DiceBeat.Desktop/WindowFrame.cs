@@ -1,4 +1,5 @@
 using DiceBeat.Desktop.Audio;
+using DiceBeat.Desktop.Bench;
 using DiceBeat.Desktop.Rendering;
 using DiceBeat.Engine.Core;
 using Raylib_cs;
@@ -16,10 +17,18 @@ public sealed class WindowFrame(Scene scene, SceneRenderer renderer, InputMapper
 
     public SceneRenderer Renderer => renderer;
 
+    /// <summary>Times the frame's passes (<c>--profile</c>), or null.</summary>
+    public PassClock? Passes
+    {
+        get => renderer.Passes;
+        init => renderer.Passes = value;
+    }
+
     /// <summary>The keyboard, pointer and pad into the scene's input (unless <paramref name="devices"/> is false: a
     /// replay gives it), the window's size into its screen; F11 or Alt+Enter toggles fullscreen.</summary>
     public void ReadInput(bool devices = true)
     {
+        Passes?.BeginFrame();
         input.BeginFrame();
         if (input.Pressed(KeyboardKey.F11) || (input.Pressed(KeyboardKey.Enter) && input.AltDown()))
         {
@@ -43,16 +52,19 @@ public sealed class WindowFrame(Scene scene, SceneRenderer renderer, InputMapper
         if (delta is { } seconds)
         {
             scene.Update(seconds);
+            Passes?.End(FramePass.Logic);
         }
         var problem = Show(screenshot);
         if (delta is not null)
         {
             scene.EndFrame();
         }
+        audio?.Update();
+        Passes?.End(FramePass.Logic);
         return problem;
     }
 
-    /// <summary>Draws the scene as it stands and shows the picture, then feeds the audio.</summary>
+    /// <summary>Draws the scene as it stands and shows the picture.</summary>
     /// <returns>Why the screenshot asked for could not be written, or null.</returns>
     public string? Show(string? screenshot = null)
     {
@@ -60,7 +72,7 @@ public sealed class WindowFrame(Scene scene, SceneRenderer renderer, InputMapper
         renderer.Draw(scene);
         var problem = screenshot is null ? null : SaveScreenshot(screenshot);
         Raylib.EndDrawing();
-        audio?.Update();
+        Passes?.End(FramePass.Swap);
         return problem;
     }
 

@@ -57,7 +57,10 @@ public static class WindowHost
                 "Renderer: the graphics driver refused the GLSL 330 shader; OpenGL 3.3 is needed to draw the board");
         }
         var windowed = (window.Width, window.Height);
-        var frame = new WindowFrame(scene, renderer, new InputMapper(mouseButton), audio as RaylibAudioBackend);
+        var frame = new WindowFrame(scene, renderer, new InputMapper(mouseButton), audio as RaylibAudioBackend)
+        {
+            Passes = options.Profile ? new PassClock() : null,
+        };
         var screenshotProblem = RunFrames(options, frame, quit, script, ref windowed);
         var final = new WindowSettings(windowed.Width, windowed.Height, IsFullscreen);
         renderer.Dispose();
@@ -86,7 +89,7 @@ public static class WindowHost
     {
         string? screenshotProblem = null;
         var scene = frame.Scene;
-        var stats = new FrameStats(options.Frames);
+        var stats = new FrameStats(options.Frames, frame.Passes);
         var targetFrameRate = -1;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;

@@ -1,9 +1,10 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace DiceBeat.Desktop.Bench;
 
 /// <summary>The one JSON line <c>--bench</c> prints at exit. Times in milliseconds; figures after the warm-up
-/// frames.</summary>
+/// frames. With <c>--profile</c>, the median time of each pass of the frame too.</summary>
 public sealed record BenchReport(
     int Frames,
     int MeasuredFrames,
@@ -15,7 +16,9 @@ public sealed record BenchReport(
     int[] GcCollections,
     int DrawCallsPerFrame,
     long PeakWorkingSetBytes,
-    double LaunchToFirstFrameMs)
+    double LaunchToFirstFrameMs,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    IReadOnlyDictionary<string, double>? PassMedianMs = null)
 {
     public string ToJson() => JsonSerializer.Serialize(this, BenchJsonContext.Default.BenchReport);
 }

@@ -10,6 +10,7 @@ public sealed class FrameStats
     private const int MaxKeptFrames = 1 << 20;
 
     private readonly float[] _frameMilliseconds;
+    private readonly float[][]? _passMilliseconds;
     private readonly int _warmUpFrames;
     private long _frameStart;
     private long _allocatedAtWarmUp;
@@ -17,12 +18,26 @@ public sealed class FrameStats
     private int _maxDrawCalls;
     private double _firstFrameMilliseconds = -1;
 
-    public FrameStats(int? frames)
+    /// <param name="frames">The frames the run will have, when it is known.</param>
+    /// <param name="passes">Each frame's pass times, for <c>--profile</c>.</param>
+    public FrameStats(int? frames, PassClock? passes = null)
     {
         _warmUpFrames = Math.Min(MaxWarmUpFrames, (frames ?? MaxWarmUpFrames * 10) / 10);
-        _frameMilliseconds = new float[Math.Clamp(frames ?? MaxKeptFrames, 1, MaxKeptFrames)];
+        var kept = Math.Clamp(frames ?? MaxKeptFrames, 1, MaxKeptFrames);
+        _frameMilliseconds = new float[kept];
+        if (passes is not null)
+        {
+            Passes = passes;
+            _passMilliseconds = new float[Enum.GetValues<FramePass>().Length][];
+            for (var i = 0; i < _passMilliseconds.Length; i++)
+            {
+                _passMilliseconds[i] = new float[kept];
+            }
+        }
         TakeBaseline();
     }
+
+    public PassClock? Passes { get; }
 
     public int Frames { get; private set; }
 
@@ -46,6 +61,13 @@ public sealed class FrameStats
             _frameMilliseconds[measured % _frameMilliseconds.Length] =
                 (float)Stopwatch.GetElapsedTime(_frameStart, now).TotalMilliseconds;
             _maxDrawCalls = Math.Max(_maxDrawCalls, drawCalls);
+            if (Passes is not null && _passMilliseconds is not null)
+            {
+                for (var i = 0; i < _passMilliseconds.Length; i++)
+                {
+                    _passMilliseconds[i][measured % _frameMilliseconds.Length] = (float)Passes.ThisFrame[i];
+                }
+            }
         }
     }
 
@@ -67,7 +89,24 @@ public sealed class FrameStats
                 GC.CollectionCount(2) - _gen2AtWarmUp],
             _maxDrawCalls,
             Process.GetCurrentProcess().PeakWorkingSet64,
-            Math.Round(_firstFrameMilliseconds, 1));
+            Math.Round(_firstFrameMilliseconds, 1),
+            PassMedians(times.Length));
+    }
+
+    private Dictionary<string, double>? PassMedians(int measured)
+    {
+        if (_passMilliseconds is null)
+        {
+            return null;
+        }
+        var medians = new Dictionary<string, double>();
+        foreach (var pass in Enum.GetValues<FramePass>())
+        {
+            var times = _passMilliseconds[(int)pass].AsSpan(0, measured).ToArray();
+            Array.Sort(times);
+            medians[PassClock.Name(pass)] = Percentile(times, 0.5);
+        }
+        return medians;
     }
 
     private void TakeBaseline()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DiceBeat.Desktop.Bench;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Rendering;
 using DiceBeat.Game.Content;
@@ -31,6 +32,9 @@ public sealed class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Times the passes of the frame (<c>--profile</c>), or null.</summary>
+    public PassClock? Passes { get; set; }
+
     /// <summary>False when the driver lacks OpenGL 3.3 shaders: the 3D view stays empty.</summary>
     public bool CanDrawWorld => _shader.Compiled;
 
@@ -53,6 +57,7 @@ public sealed class SceneRenderer : IDisposable
         }
         _ui.Draw(scene.Ui);
         DrawCalls += _ui.DrawCalls;
+        Passes?.End(FramePass.Ui);
     }
 
     public void Dispose()
@@ -109,9 +114,12 @@ public sealed class SceneRenderer : IDisposable
         {
             DrawCalls += batch.Draw(_shader.Material);
         }
+        Passes?.End(FramePass.World);
         DrawCalls += _particles.Draw(_shader.Material);
+        Passes?.End(FramePass.Particles);
         _shader.SetShadowPass(true);
         DrawCalls += _batches[GameShapes.Die.Index].Draw(_shadow, _shader.Material);
+        Passes?.End(FramePass.Shadows);
         Raylib.EndMode3D();
         if (viewport != ViewportRect.Full)
         {
