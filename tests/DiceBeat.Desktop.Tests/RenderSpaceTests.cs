@@ -66,7 +66,7 @@ public class RenderSpaceTests
         Assert.Equal(depths.Order(), depths);
     }
 
-    private static Camera SideCamera(bool orthographic)
+    internal static Camera SideCamera(bool orthographic)
     {
         var scene = new Scene(SceneServices.Headless(1));
         scene.Screen.Width = Width;

@@ -6,17 +6,29 @@ namespace DiceBeat.Desktop.Rendering;
 
 /// <summary>Every renderer of one shape, gathered each frame and drawn with one instanced call. The matrix
 /// buffer only grows (when more of the shape appear than ever before), so steady frames allocate nothing.</summary>
-public sealed class InstanceBatch(Mesh mesh)
+public sealed class InstanceBatch
 {
     private Matrix4x4[] _matrices = new Matrix4x4[64];
 
-    public Mesh Mesh { get; } = mesh;
+    public InstanceBatch(Mesh mesh)
+    {
+        Mesh = mesh;
+        var box = Raylib.GetMeshBoundingBox(mesh);
+        BoxCentre = (box.Min + box.Max) * 0.5f;
+        BoxExtent = (box.Max - box.Min) * 0.5f;
+    }
+
+    public Mesh Mesh { get; }
+
+    /// <summary>The middle of the mesh's box, in its own space.</summary>
+    public Vector3 BoxCentre { get; }
+
+    /// <summary>Half the mesh's box along each axis.</summary>
+    public Vector3 BoxExtent { get; }
 
     public int Count { get; private set; }
 
     public void Clear() => Count = 0;
-
-    public void Add(MeshRenderer renderer) => Add(renderer.Transform.LocalToWorld, renderer.ShownColor);
 
     /// <summary>Adds an instance at <paramref name="world"/>, the game's row-vector world matrix, tinted
     /// <paramref name="tint"/>.</summary>

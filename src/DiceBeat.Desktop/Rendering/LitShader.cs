@@ -54,7 +54,11 @@ public sealed class LitShader : IDisposable
             {
                 fragColor = base * tint;
             }
-            fragNormal = normalize(transpose(inverse(mat3(model))) * vertexNormal);
+            // The normal matrix of a turned and scaled shape without shear: each axis divided by its squared
+            // length (the inverse transpose without inverting a matrix for every vertex).
+            mat3 axes = mat3(model);
+            vec3 perAxis = vec3(dot(axes[0], axes[0]), dot(axes[1], axes[1]), dot(axes[2], axes[2]));
+            fragNormal = normalize(axes * (vertexNormal / perAxis));
             gl_Position = mvp * world;
         }
         """;

@@ -91,14 +91,15 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawWorld(Scene scene, Camera camera, bool inFront)
     {
-        Gather(scene.Renderers, camera);
-        ParticleGatherer.Gather(scene, camera, _particles);
         var width = Math.Max(1, Raylib.GetRenderWidth());
         var height = Math.Max(1, Raylib.GetRenderHeight());
         var viewport = camera.Viewport;
         var area = new Rectangle(viewport.X * width, viewport.Y * height, Math.Max(1f, viewport.Width * width),
             Math.Max(1f, viewport.Height * height));
         var projection = RenderSpace.Projection(camera, area.Width / area.Height);
+        var view = new ViewVolume(RenderSpace.Mirror * RenderSpace.View(camera) * projection);
+        Gather(scene.Renderers, camera, view, scene.Render.ShadowArea.Height);
+        ParticleGatherer.Gather(scene, camera, _particles);
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f,
             CameraProjection.Perspective));
         if (viewport != ViewportRect.Full)
@@ -127,7 +128,9 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void Gather(IReadOnlyList<MeshRenderer> renderers, Camera camera)
+    /// <summary>Every renderer the camera draws into its shape's batch, but for those out of its view; a die out of
+    /// view still counts while it is above <paramref name="shadowHeight"/>, where its shadow may be seen.</summary>
+    private void Gather(IReadOnlyList<MeshRenderer> renderers, Camera camera, ViewVolume view, float shadowHeight)
     {
         foreach (var batch in _batches)
         {
@@ -138,10 +141,17 @@ public sealed class SceneRenderer : IDisposable
             var renderer = renderers[i];
             // A clear renderer would still hide what lies behind it in the depth buffer; a shape without a mesh
             // has nothing to draw.
-            if (renderer.IsActiveAndEnabled && renderer.ShownColor.W > 0f && renderer.Shape.Index < _batches.Length &&
-                camera.Draws(renderer.GameObject.Layer))
+            if (!renderer.IsActiveAndEnabled || renderer.ShownColor.W <= 0f || renderer.Shape.Index >= _batches.Length
+                || !camera.Draws(renderer.GameObject.Layer))
             {
-                _batches[renderer.Shape.Index].Add(renderer);
+                continue;
+            }
+            var batch = _batches[renderer.Shape.Index];
+            var world = renderer.Transform.LocalToWorld;
+            if (view.MaySee(world, batch.BoxCentre, batch.BoxExtent) ||
+                (renderer.Shape == GameShapes.Die && ViewVolume.Top(world, batch.BoxCentre, batch.BoxExtent) >= shadowHeight))
+            {
+                batch.Add(world, renderer.ShownColor);
             }
         }
     }
