@@ -148,8 +148,9 @@ public sealed class SceneRenderer : IDisposable
             }
             var batch = _batches[renderer.Shape.Index];
             var world = renderer.Transform.LocalToWorld;
-            if (view.MaySee(world, batch.BoxCentre, batch.BoxExtent) ||
-                (renderer.Shape == GameShapes.Die && ViewVolume.Top(world, batch.BoxCentre, batch.BoxExtent) >= shadowHeight))
+            var castsShadow = renderer.Shape == GameShapes.Die &&
+                ViewVolume.Top(world, batch.BoxCentre, batch.BoxExtent) >= shadowHeight;
+            if (castsShadow || view.MaySee(world, batch.BoxCentre, batch.BoxExtent))
             {
                 batch.Add(world, renderer.ShownColor);
             }
