@@ -51,8 +51,8 @@ public class LaunchOptionsTests
     {
         var options = LaunchOptions.Parse(
             ["--data-dir", "/tmp/d", "--seed", "18446744073709551615", "--frames", "120", "--screenshot", "s.png",
-             "--size", "720x1280", "--fullscreen", "--bench", "--profile", "--log-console", "--mode", "3", "--export-sounds",
-             "out"],
+             "--size", "720x1280", "--fullscreen", "--bench", "--profile", "--log-console", "--mode", "3",
+             "--export-sounds", "out"],
                  out var error);
 
         Assert.Null(error);
