@@ -88,4 +88,21 @@ public sealed class CameraTests
         game.Seconds(0.4f);
         Assert.Equal(start, camera.Transform.Position);
     }
+
+    // A second shake used to start from where the first had thrown the camera, and ended there.
+    [Fact]
+    public void A_shake_asked_for_during_another_still_ends_where_the_first_started()
+    {
+        var game = new GameFixture();
+        var camera = game.Scene.MainCamera!;
+        var start = camera.Transform.Position;
+        var follower = camera.GameObject.GetComponent<CameraController>()!;
+        follower.ShakeCamera();
+        game.Frames(3);
+        follower.ShakeCamera();
+        game.Frames(3);
+        follower.ShakeCamera();
+        game.Seconds(0.5f);
+        Assert.Equal(start, camera.Transform.Position);
+    }
 }

@@ -10,6 +10,8 @@ namespace Tumbleway;
 /// publishes the camera position to the shaders, and can shake, snap to the player or return to its start.
 /// The offset to the player is taken when a player object first exists, and again whenever the camera has been
 /// placed by something else (a view switch, a mode's placement), so the placements hold while the follow runs.
+/// A shake holds the follow until it ends, so that the offset is never taken from a shaken position, and draws
+/// from its own random source: a shake changes no game draw.
 /// </summary>
 public sealed class CameraController : Component
 {
@@ -38,11 +40,21 @@ public sealed class CameraController : Component
     /// <summary>Camera position at start.</summary>
     public Vector3 defaultPos;
 
+    private readonly GameRandom _shakeRandom = new(0x5EED);
     private Vector3 _followedPosition;
 
     protected override void OnEnable() => GameManager.PlayerHasBeenSpawned += OnPlayerSpawned;
 
-    protected override void OnDisable() => GameManager.PlayerHasBeenSpawned -= OnPlayerSpawned;
+    protected override void OnDisable()
+    {
+        GameManager.PlayerHasBeenSpawned -= OnPlayerSpawned;
+        // Hiding the camera stops its routines: a shake under way ends here, where it started.
+        if (currentShakeDuration > 0f)
+        {
+            currentShakeDuration = 0f;
+            Transform.Position = originalPos;
+        }
+    }
 
     protected override void Start()
     {
@@ -58,7 +70,8 @@ public sealed class CameraController : Component
         var position = Transform.Position;
         Scene.Render.SetGlobalVector("_CamPos", new Vector4(position, 0f));
         var session = GameManager.Instance;
-        if (session is null || session.GameState != GameState.Playing || playerTransform is null)
+        if (session is null || session.GameState != GameState.Playing || playerTransform is null ||
+            currentShakeDuration > 0f)
         {
             return;
         }
@@ -84,7 +97,17 @@ public sealed class CameraController : Component
         }
     }
 
-    public void ShakeCamera() => StartRoutine(Shake());
+    /// <summary>Shakes the camera about where it stands; a shake under way starts its timer over instead, so that
+    /// it still ends where it started.</summary>
+    public void ShakeCamera()
+    {
+        if (currentShakeDuration > 0f)
+        {
+            currentShakeDuration = shakeDuration;
+            return;
+        }
+        StartRoutine(Shake());
+    }
 
     public void ResetPos() => Transform.Position = defaultPos;
 
@@ -111,7 +134,7 @@ public sealed class CameraController : Component
         currentShakeDuration = shakeDuration;
         while (currentShakeDuration > 0f)
         {
-            Transform.Position = originalPos + (Scene.Random.InsideUnitSphere() * shakeAmount);
+            Transform.Position = originalPos + (_shakeRandom.InsideUnitSphere() * shakeAmount);
             currentShakeDuration -= Scene.Time.DeltaTime * decreaseFactor;
             yield return null;
         }
