@@ -1,6 +1,7 @@
 using System.Numerics;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Maths;
+using DiceBeat.Game.Content;
 using DiceBeat.Platform.GameServices;
 using Tumbleway;
 
@@ -10,9 +11,9 @@ namespace DiceBeat.Game.Tests;
 /// pool, and dice are put on chosen cells with chosen faces up.</summary>
 public sealed class ValidationBoard
 {
-    public ValidationBoard(int mode = 1, ulong seed = 1)
+    public ValidationBoard(int mode = 1, ulong seed = 1, GameLaunch? launch = null)
     {
-        Fixture = new GameFixture(seed);
+        Fixture = new GameFixture(SceneServices.Headless(seed), launch);
         Fixture.StartGame(mode);
         Fixture.Seconds(1f);
         Clear();

@@ -76,12 +76,30 @@ public sealed class UiRenderer : IDisposable
         var lineStep = MathF.Round(lines.Pixels * LabelLines.LineSpacing);
         var y = area.Y + ((area.Height - lines.Height) * align.Y);
         var shown = SceneRenderer.ToColor(color);
+        var outline = label.OutlineColor with { W = label.OutlineColor.W * color.W };
+        var outlineWidth = MathF.Max(1f, MathF.Round(label.OutlineWidth * scale));
         var text = label.Text.AsSpan();
         for (var i = 0; i < lines.Count; i++)
         {
             var x = area.X + ((area.Width - lines.Width(i)) * align.X);
             var at = new Vector2(MathF.Round(x), MathF.Round(y + (i * lineStep)));
-            Raylib.DrawTextEx(lines.Font, _fonts.Utf8(text[lines.Line(i)]), at, lines.Pixels, 0f, shown);
+            var utf8 = _fonts.Utf8(text[lines.Line(i)]);
+            if (outline.W > 0f)
+            {
+                DrawOutline(lines, utf8, at, outlineWidth, SceneRenderer.ToColor(outline));
+            }
+            Raylib.DrawTextEx(lines.Font, utf8, at, lines.Pixels, 0f, shown);
+        }
+    }
+
+    /// <summary>The text drawn eight times around its place, in the outline's colour, under the text itself.</summary>
+    private static unsafe void DrawOutline(LabelLines lines, sbyte* utf8, Vector2 at, float width, Color color)
+    {
+        for (var step = 0; step < 8; step++)
+        {
+            var angle = step * MathF.PI / 4f;
+            var offset = new Vector2(MathF.Round(MathF.Cos(angle) * width), MathF.Round(MathF.Sin(angle) * width));
+            Raylib.DrawTextEx(lines.Font, utf8, at + offset, lines.Pixels, 0f, color);
         }
     }
 

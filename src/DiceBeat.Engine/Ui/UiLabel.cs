@@ -25,6 +25,12 @@ public sealed class UiLabel : UiGraphic
 
     public UiAlignment Alignment { get; set; } = UiAlignment.Center;
 
+    /// <summary>RGBA of an outline around each letter, so the text reads over anything; clear draws none.</summary>
+    public Vector4 OutlineColor { get; set; }
+
+    /// <summary>Thickness of the outline in reference units.</summary>
+    public float OutlineWidth { get; set; } = 4f;
+
     /// <summary>The alignment as fractions of the rectangle: (0, 0) top-left, (0.5, 0.5) centre, (1, 1)
     /// bottom-right.</summary>
     public Vector2 AlignmentFraction => new((int)Alignment % 3 * 0.5f, (int)Alignment / 3 * 0.5f);

@@ -100,7 +100,8 @@ internal sealed class Board
         die.Transform.LocalScale = new Vector3(DieScale);
         var model = Parts.Empty("Model", die.Transform, Vector3.Zero);
         model.Transform.LocalScale = new Vector3(BoardGeometry.ModelScale);
-        Parts.Mesh("Mesh", model.Transform, GameShapes.Die, Vector3.Zero, new Vector3(0.96f / 49f), Vector4.One);
+        var mesh = Parts.Mesh("Mesh", model.Transform, GameShapes.Die, Vector3.Zero, new Vector3(0.96f / 49f),
+            Vector4.One);
 
         var center = Parts.Empty($"Die {index} Pivots", frame, parked);
         var flip = die.AddComponent<DiceFlip>();
@@ -125,12 +126,14 @@ internal sealed class Board
         beat.diceSmokeEffect = Parts.Hidden(Parts.Empty($"Die {index} Combo Smoke", frame, parked));
         beat.diceSpawnEffect = Parts.Hidden(Parts.Empty($"Die {index} Spawn Burst", frame, parked));
 
+        die.AddComponent<RefusedNudge>().model = model.Transform;
         var drag = die.AddComponent<DragDice>();
         var parts = die.AddComponent<DieParts>();
         parts.face = die.GetComponent<Die>()!;
         parts.beat = beat;
         parts.drag = drag;
         parts.flip = flip;
+        parts.mesh = mesh.GetComponent<MeshRenderer>()!;
         return die;
     }
 }

@@ -18,6 +18,9 @@ public static class DiceBeatScene
 {
     public const string Name = "DiceBeat";
 
+    /// <summary>The setting that turns the camera shake and the flashes off and calms the beat.</summary>
+    public const string ReduceMotionSetting = "reduceMotion";
+
     /// <summary>The coin balance of a first start.</summary>
     public const int InitialCoins = 300;
 
@@ -49,14 +52,15 @@ public static class DiceBeatScene
         scene.Render.FacePalette = Palette.DieFaces;
         scene.Render.ShadowArea = new ShadowArea(BoardGeometry.Centre.Y, BoardGeometry.Min, BoardGeometry.Max);
         var cameras = CameraRig.Build(scene);
+        var reduceMotion = launch.Settings?.GetBool(ReduceMotionSetting, false) ?? false;
         var board = Board.Build(scene);
-        DiceLooks.Build(board.Dice);
         StartScreenDice.Build(scene);
         var walkers = CharacterModels.Build(scene);
         var templates = PlayerTemplates.For(walkers.Walkers);
         var mode = GameScript.Instance?.gameMode ?? 2;
-        var screen = PlayScreen.Build(scene, mode);
+        var screen = PlayScreen.Build(scene, mode, reduceMotion);
         Controls.Build(screen);
+        DiceLooks.Build(board.Dice, FeedbackLayer.Build(scene, gameServices, reduceMotion), reduceMotion);
         var powerUpPanels = PowerUpPanels.Build(scene);
         var adsInitializer = ads.BuildInitializer(scene);
 
@@ -86,6 +90,11 @@ public static class DiceBeatScene
 
         Manager<DiceSpawner>(scene, spawner => spawner.FillPool(board.Dice));
         Manager<DiceInfo>(scene, info => info.diceInfo = board.DiceInfoPanel);
+        Manager<BeatGlow>(scene, glow =>
+        {
+            glow.dice = [.. board.Dice.Select(die => die.GetComponent<DieParts>()!)];
+            glow.reduceMotion = reduceMotion;
+        });
         Manager<BackgroundManager>(scene, background => background.bgColor = Palette.Backgrounds);
         Manager<PowerUpManager>(scene, powerUps => WirePowerUps(powerUps, powerUpPanels));
         Hazards.Build(scene, PowerUpManager.Instance!.rocketPowerUp);

@@ -45,7 +45,7 @@ internal sealed class PlayScreen
 
     public StartControls StartControls { get; private set; } = null!;
 
-    public static PlayScreen Build(Scene scene, int mode)
+    public static PlayScreen Build(Scene scene, int mode, bool reduceMotion)
     {
         var root = new GameObject("Play Screen");
         root.AddComponent<UiRect>().Fill();
@@ -72,8 +72,13 @@ internal sealed class PlayScreen
         screen.Intro = Ui.Label("Round Intro", at, anchor: Ui.Centre, position: new(0f, -520f), size: new(900f, 200f),
             fontSize: 150f, text: "", color: UiPalette.Text);
         screen.Intro.GameObject.SetActive(false);
-        screen.ComboText = Parts.Hidden(Ui.Label("Combo", at, anchor: Ui.Centre, position: new(0f, -380f),
-            size: new(900f, 120f), fontSize: 90f, text: "COMBO!", color: UiPalette.Accent).GameObject);
+        // Above the board, clear of the score and the countdown.
+        var combo = Ui.Label("Combo", at, anchor: Ui.Centre, position: new(0f, -480f), size: new(1000f, 170f),
+            fontSize: 140f, text: "COMBO!", color: UiPalette.Accent);
+        combo.OutlineColor = FeedbackLayer.TitleOutline;
+        combo.OutlineWidth = 7f;
+        combo.GameObject.AddComponent<PopIn>().reduceMotion = reduceMotion;
+        screen.ComboText = Parts.Hidden(combo.GameObject);
 
         screen.SwitchView = Parts.Hidden(Ui.Button("Switch View", at, anchor: Ui.BottomRight,
             position: new(-50f, -60f), size: new(240f, 120f), text: "VIEW",

@@ -10,4 +10,7 @@ public sealed class DieParts : Component
     public DragDice drag = null!;
 
     public DiceFlip flip = null!;
+
+    /// <summary>The renderer of the die's model.</summary>
+    public DiceBeat.Engine.Rendering.MeshRenderer mesh = null!;
 }

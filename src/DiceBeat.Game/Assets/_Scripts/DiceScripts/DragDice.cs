@@ -5,7 +5,8 @@ using DiceBeat.Engine.Maths;
 /// <summary>
 /// Rolls its die when the pointer, dragged from it, is one world unit or more from the die's centre along one board
 /// axis and under one unit along the other, unless the die stands on the board's edge that way or the cell it
-/// would land on is taken or reserved by a running roll. While pressed, the dice-info panel shows the die's faces.
+/// would land on is taken or reserved by a running roll; a roll refused so, or a drag of a beating die in the touch
+/// modes, nudges the die that way. While pressed, the dice-info panel shows the die's faces.
 /// </summary>
 public sealed class DragDice : Component
 {
@@ -21,8 +22,13 @@ public sealed class DragDice : Component
     public bool isDragEnable = true;
 
     private DiceFlip _flip = null!;
+    private DiceBeat.Game.Content.RefusedNudge? _nudge;
 
-    protected override void Awake() => _flip = GameObject.GetComponent<DiceFlip>()!;
+    protected override void Awake()
+    {
+        _flip = GameObject.GetComponent<DiceFlip>()!;
+        _nudge = GameObject.GetComponent<DiceBeat.Game.Content.RefusedNudge>();
+    }
 
     /// <summary>Shows the dice-info panel turned like this die, as a press does.</summary>
     public void EnableDiceInfo()
@@ -52,14 +58,24 @@ public sealed class DragDice : Component
 
     protected override void OnPointerDrag()
     {
-        if (!CanDrag || !_flip.IsOnBoard)
+        var beatingInTouchMode = !isDragEnable && !GameScript.Instance!.IsClassicMode;
+        if ((!CanDrag && !beatingInTouchMode) || !_flip.IsOnBoard)
         {
             return;
         }
         var camera = Scene.MainCamera!;
         screenPosition = camera.WorldToScreenPoint(Transform.Position);
         var pointer = Scene.Input.PointerPosition;
-        Steer(camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, screenPosition.Z)) - Transform.Position);
+        var pointerOffset =
+            camera.ScreenToWorldPoint(new Vector3(pointer.X, pointer.Y, screenPosition.Z)) - Transform.Position;
+        if (CanDrag)
+        {
+            Steer(pointerOffset);
+        }
+        else
+        {
+            RefuseTowards(pointerOffset);
+        }
     }
 
     /// <summary>A drag event with the pointer at <paramref name="pointerOffset"/> (world units) from the die's
@@ -96,12 +112,20 @@ public sealed class DragDice : Component
             {
                 _flip.MoveItRight();
             }
+            else
+            {
+                Refuse(Vector3.UnitX);
+            }
         }
         else if (offset.X <= -1f && alongX)
         {
             if (world.X > -ColumnEdge && IsFree(local, -1, 0))
             {
                 _flip.MoveItLeft();
+            }
+            else
+            {
+                Refuse(-Vector3.UnitX);
             }
         }
         else if (offset.Z >= 1f && alongZ)
@@ -110,6 +134,10 @@ public sealed class DragDice : Component
             {
                 _flip.MoveItUp();
             }
+            else
+            {
+                Refuse(Vector3.UnitZ);
+            }
         }
         else if (offset.Z <= -1f && alongZ)
         {
@@ -117,6 +145,32 @@ public sealed class DragDice : Component
             {
                 _flip.MoveItDown();
             }
+            else
+            {
+                Refuse(-Vector3.UnitZ);
+            }
+        }
+    }
+
+    /// <summary>A drag far enough along one board axis to roll, that may not roll: the die nudges that way.</summary>
+    private void RefuseTowards(Vector3 pointerOffset)
+    {
+        if (MathF.Abs(pointerOffset.X) >= 1f && MathF.Abs(pointerOffset.Z) < 1f)
+        {
+            Refuse(new Vector3(MathF.Sign(pointerOffset.X), 0f, 0f));
+        }
+        else if (MathF.Abs(pointerOffset.Z) >= 1f && MathF.Abs(pointerOffset.X) < 1f)
+        {
+            Refuse(new Vector3(0f, 0f, MathF.Sign(pointerOffset.Z)));
+        }
+    }
+
+    // A die already rolling is not refused: the next roll waits for its gate.
+    private void Refuse(Vector3 direction)
+    {
+        if (_flip.input)
+        {
+            _nudge?.Refuse(direction);
         }
     }
 

@@ -48,6 +48,9 @@ public sealed class ValidationManager : Component
 
     public static ValidationManager? Instance { get; private set; }
 
+    /// <summary>The game time at which the latest explosion timer fires, for the beat's countdown look.</summary>
+    public double ExplosionDue { get; private set; }
+
     internal static void ResetClassWide() => Instance = null;
 
     protected override void Awake()
@@ -272,6 +275,7 @@ public sealed class ValidationManager : Component
     private void RestartExplosionTimer()
     {
         StopRoutine(co);
+        ExplosionDue = Scene.Time.Time + ExplosionDelay;
         co = StartRoutine(ExplosionTimer());
     }
 

@@ -1,0 +1,54 @@
+using System.Numerics;
+using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Ui;
+using DiceBeat.Platform.GameServices;
+
+namespace DiceBeat.Game.Content;
+
+/// <summary>What play answers with over the board: the explosions' flash and rising "+N"s, and the achievement
+/// card. Drawn over the play screen and under every panel built after it.</summary>
+internal static class FeedbackLayer
+{
+    private const int Popups = 4;
+
+    /// <summary>Dark edge around the game's large titles, so that they read over dice of any colour.</summary>
+    public static readonly Vector4 TitleOutline = new(0.06f, 0.07f, 0.09f, 0.9f);
+
+    public static ExplosionFeedback Build(Scene scene, IGameServices gameServices, bool reduceMotion)
+    {
+        var root = new GameObject("Feedback");
+        root.AddComponent<UiRect>().Fill();
+        var at = root.Transform;
+
+        var flash = Ui.Layer("Explosion Flash", at).AddComponent<UiPanel>();
+        flash.Color = new Vector4(1f, 0.96f, 0.86f, 0f);
+        flash.GameObject.SetActive(false);
+
+        var feedback = root.AddComponent<ExplosionFeedback>();
+        feedback.flash = flash;
+        feedback.reduceMotion = reduceMotion;
+        feedback.popups = new ScorePopup[Popups];
+        for (var i = 0; i < Popups; i++)
+        {
+            var label = Ui.Label($"Score Popup {i}", at, anchor: Ui.TopLeft, position: Vector2.Zero,
+                size: new(600f, 140f), fontSize: 110f, text: "", color: UiPalette.Text);
+            label.Rect!.Pivot = new Vector2(0.5f);
+            label.OutlineColor = TitleOutline;
+            label.OutlineWidth = 6f;
+            var popup = label.GameObject.AddComponent<ScorePopup>();
+            popup.label = label;
+            feedback.popups[i] = Parts.Hidden(label.GameObject).GetComponent<ScorePopup>()!;
+        }
+
+        var card = Parts.Hidden(Ui.Panel("Achievement Card", at, anchor: Ui.Top, position: new(0f, 400f),
+            size: new(860f, 170f), color: UiPalette.Card, cornerRadius: 32f).GameObject);
+        card.GetComponent<UiPanel>()!.BlocksPointer = false;
+        var toast = root.AddComponent<AchievementToast>();
+        toast.label = Ui.Label("Achievement", card.Transform, anchor: Ui.Centre, position: Vector2.Zero,
+            size: new(820f, 150f), fontSize: 54f, text: "", color: UiPalette.Text);
+        toast.gameServices = gameServices;
+        toast.names = Array.ConvertAll(Achievements.Thresholds, achievement => achievement.achievementName);
+        scene.Add(root);
+        return feedback;
+    }
+}
