@@ -50,7 +50,7 @@ public sealed class FeedbackTests
         var moved = RunToExplosion(board, dice[0]);
 
         var popup = Popup(board);
-        Assert.True(popup.GameObject.ActiveInHierarchy);
+        Assert.True(popup.Color.W > 0f);
         Assert.Equal("+4", popup.Text);
         Assert.Equal((!reduceMotion, !reduceMotion), (moved, Flash(board).ActiveSelf));
         var centre = board.Scene.MainCamera!.WorldToScreenPoint(new Vector3(0.5f, 0.5f, 60f));
@@ -62,7 +62,7 @@ public sealed class FeedbackTests
         Assert.True(board.Scene.Ui.ScreenRect(popup.Rect!).Center.Y < shown.Y, "the +N rises");
         Assert.False(Flash(board).ActiveSelf);
         board.Fixture.Seconds(0.6f);
-        Assert.False(popup.GameObject.ActiveSelf);
+        Assert.Equal(0f, popup.Color.W);
         Assert.Equal(start, camera.Position);
     }
 
@@ -73,7 +73,7 @@ public sealed class FeedbackTests
         var die = board.Lay((0, 0, 2))[0];
         die.GetComponent<BeatDice>()!.rocketExplosionEffect.SetActive(true);
         board.Fixture.Frames(2);
-        Assert.False(Popup(board).GameObject.ActiveSelf);
+        Assert.Equal(0f, Popup(board).Color.W);
         Assert.True(Flash(board).ActiveSelf);
     }
 
@@ -134,15 +134,16 @@ public sealed class FeedbackTests
         RunToExplosion(board, dice[0]);
         board.Fixture.Frames(1);
         var card = board.Fixture.Find("Achievement Card")!;
-        Assert.True(card.ActiveSelf);
-        Assert.Contains("FIRST BURST", card.GetComponentInChildren<UiLabel>()!.Text, StringComparison.Ordinal);
+        var label = card.GetComponentInChildren<UiLabel>()!;
+        Assert.Equal((true, true), (card.GetComponent<UiPanel>()!.Color.W > 0f, label.Color.W > 0f));
+        Assert.Contains("FIRST BURST", label.Text, StringComparison.Ordinal);
         board.Fixture.Seconds(2.6f);
-        Assert.False(card.ActiveSelf);
+        Assert.Equal((0f, 0f), (card.GetComponent<UiPanel>()!.Color.W, label.Color.W));
 
         var more = board.Lay((-3, 3, 2), (-3, 2, 2));
         RunToExplosion(board, more[0]);
         board.Fixture.Frames(1);
-        Assert.False(card.ActiveSelf);
+        Assert.Equal(0f, label.Color.W);
     }
 
     [Theory]

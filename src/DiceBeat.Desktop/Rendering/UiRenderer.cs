@@ -60,7 +60,7 @@ public sealed class UiRenderer : IDisposable
 
     private unsafe void DrawLabel(UiLabel label, PixelRect area, Vector4 color, float scale)
     {
-        if (label.Text.Length == 0 || color.W <= 0f)
+        if (label.Text.Length == 0)
         {
             return;
         }
@@ -71,6 +71,11 @@ public sealed class UiRenderer : IDisposable
         }
         var pixels = label.FontSize * scale * OwnScale(label.Transform);
         lines.Update(label.Text, pixels, area.Width, area.Height, label.FontSize >= BoldFrom);
+        // A clear label is laid out all the same, so that showing it later loads no font and allocates nothing.
+        if (color.W <= 0f)
+        {
+            return;
+        }
         Use(lines.Font.Texture.Id);
         var align = label.AlignmentFraction;
         var lineStep = MathF.Round(lines.Pixels * LabelLines.LineSpacing);

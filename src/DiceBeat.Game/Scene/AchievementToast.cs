@@ -1,24 +1,34 @@
+using System.Numerics;
 using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Ui;
 using DiceBeat.Platform.GameServices;
 using Tumbleway;
 
 namespace DiceBeat.Game.Content;
 
-/// <summary>A card that names an achievement for a few seconds when a score unlocks it.</summary>
+/// <summary>A card that names an achievement for a few seconds when a score unlocks it. Between times it stays on
+/// the canvas, clear, laid out with the longest name, so that showing it costs nothing.</summary>
 internal sealed class AchievementToast : Component
 {
     private const float ShownSeconds = 2.5f;
     private const string HideName = "Hide";
 
-    public DiceBeat.Engine.Ui.UiLabel label = null!;
+    public UiPanel card = null!;
+    public UiLabel label = null!;
     public IGameServices? gameServices;
     public string[] names = [];
 
     private bool[] _unlocked = [];
     private bool _scoreChanged;
+    private Vector4 _cardColour;
+    private Vector4 _textColour;
 
     protected override void Start()
     {
+        _cardColour = card.Color;
+        _textColour = label.Color;
+        label.Text = Text(names.MaxBy(name => name.Length) ?? "");
+        SetShown(false);
         _unlocked = new bool[names.Length];
         for (var i = 0; i < names.Length; i++)
         {
@@ -52,17 +62,25 @@ internal sealed class AchievementToast : Component
     {
         if (name == HideName)
         {
-            label.Transform.Parent!.GameObject.SetActive(false);
+            SetShown(false);
         }
     }
 
     private void OnScoreUpdated(int score) => _scoreChanged = true;
 
+    private static string Text(string name) => "ACHIEVEMENT UNLOCKED\n" + name.ToUpperInvariant();
+
     private void Show(string name)
     {
-        label.Text = "ACHIEVEMENT UNLOCKED\n" + name.ToUpperInvariant();
-        label.Transform.Parent!.GameObject.SetActive(true);
+        label.Text = Text(name);
+        SetShown(true);
         CancelInvoke(HideName);
         Invoke(HideName, ShownSeconds);
+    }
+
+    private void SetShown(bool shown)
+    {
+        card.Color = shown ? _cardColour : _cardColour with { W = 0f };
+        label.Color = shown ? _textColour : _textColour with { W = 0f };
     }
 }

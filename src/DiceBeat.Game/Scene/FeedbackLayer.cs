@@ -31,19 +31,20 @@ internal static class FeedbackLayer
         for (var i = 0; i < Popups; i++)
         {
             var label = Ui.Label($"Score Popup {i}", at, anchor: Ui.TopLeft, position: Vector2.Zero,
-                size: new(600f, 140f), fontSize: 110f, text: "", color: UiPalette.Text);
+                size: new(600f, 140f), fontSize: 110f, text: "+0", color: Vector4.Zero);
             label.Rect!.Pivot = new Vector2(0.5f);
             label.OutlineColor = TitleOutline;
             label.OutlineWidth = 6f;
             var popup = label.GameObject.AddComponent<ScorePopup>();
             popup.label = label;
-            feedback.popups[i] = Parts.Hidden(label.GameObject).GetComponent<ScorePopup>()!;
+            feedback.popups[i] = popup;
         }
 
-        var card = Parts.Hidden(Ui.Panel("Achievement Card", at, anchor: Ui.Top, position: new(0f, 400f),
-            size: new(860f, 170f), color: UiPalette.Card, cornerRadius: 32f).GameObject);
-        card.GetComponent<UiPanel>()!.BlocksPointer = false;
+        var card = Ui.Panel("Achievement Card", at, anchor: Ui.Top, position: new(0f, 400f), size: new(860f, 170f),
+            color: UiPalette.Card, cornerRadius: 32f);
+        card.BlocksPointer = false;
         var toast = root.AddComponent<AchievementToast>();
+        toast.card = card;
         toast.label = Ui.Label("Achievement", card.Transform, anchor: Ui.Centre, position: Vector2.Zero,
             size: new(820f, 150f), fontSize: 54f, text: "", color: UiPalette.Text);
         toast.gameServices = gameServices;

@@ -73,8 +73,8 @@ internal sealed class PlayScreen
             fontSize: 150f, text: "", color: UiPalette.Text);
         screen.Intro.GameObject.SetActive(false);
         // Above the board, clear of the score and the countdown.
-        var combo = Ui.Label("Combo", at, anchor: Ui.Centre, position: new(0f, -480f), size: new(1000f, 170f),
-            fontSize: 140f, text: "COMBO!", color: UiPalette.Accent);
+        var combo = Ui.Label("Combo", at, anchor: Ui.Centre, position: new(0f, -480f), size: new(1000f, 180f),
+            fontSize: 150f, text: "COMBO!", color: UiPalette.Accent);
         combo.OutlineColor = FeedbackLayer.TitleOutline;
         combo.OutlineWidth = 7f;
         combo.GameObject.AddComponent<PopIn>().reduceMotion = reduceMotion;

@@ -5,7 +5,8 @@ using DiceBeat.Engine.Ui;
 
 namespace DiceBeat.Game.Content;
 
-/// <summary>A "+N" that rises from where points were earned and fades out within a second.</summary>
+/// <summary>A "+N" that rises from where points were earned and fades out within a second. Between times it stays
+/// on the canvas, clear, so that it is laid out once and showing it costs nothing.</summary>
 internal sealed class ScorePopup : Component
 {
     private const float Seconds = 1f;
@@ -15,8 +16,10 @@ internal sealed class ScorePopup : Component
     public UiLabel label = null!;
 
     private Vector2 _start;
-    private float _age;
+    private float _age = Seconds;
     private Vector4 _colour;
+
+    private bool IsShown => _age < Seconds;
 
     /// <summary>Shows <paramref name="points"/> at <paramref name="canvasPoint"/> (reference units from the
     /// canvas's top-left corner), tinted towards <paramref name="colour"/>.</summary>
@@ -27,23 +30,20 @@ internal sealed class ScorePopup : Component
         _colour = Vector4.Lerp(colour, Vector4.One, 0.35f) with { W = 1f };
         label.Text = string.Create(CultureInfo.InvariantCulture, $"+{points}");
         Place();
-        GameObject.SetActive(true);
     }
 
     protected override void Update()
     {
-        _age += Scene.Time.DeltaTime;
-        if (_age >= Seconds)
+        if (IsShown)
         {
-            GameObject.SetActive(false);
-            return;
+            _age += Scene.Time.DeltaTime;
+            Place();
         }
-        Place();
     }
 
     private void Place()
     {
-        var share = _age / Seconds;
+        var share = MathF.Min(1f, _age / Seconds);
         label.Rect!.AnchoredPosition = _start - new Vector2(0f, Rise * share);
         var fade = share <= FadeFrom ? 1f : 1f - ((share - FadeFrom) / (1f - FadeFrom));
         label.Color = _colour with { W = fade };
