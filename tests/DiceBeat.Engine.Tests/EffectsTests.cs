@@ -1,4 +1,5 @@
 using System.Numerics;
+using DiceBeat.Engine.Benchmarks;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Effects;
 
@@ -58,13 +59,14 @@ public sealed class EffectsTests
         _scene.Frame();
 
         // The first show wakes the effect and plays it; it hides itself when done, and plays again.
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        particles.GameObject.SetActive(true);
-        _scene.Frames(40);
-        particles.GameObject.SetActive(true);
-        particles.Play();
-        _scene.Frames(10);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationMeter.Measure(() =>
+        {
+            particles.GameObject.SetActive(true);
+            _scene.Frames(40);
+            particles.GameObject.SetActive(true);
+            particles.Play();
+            _scene.Frames(10);
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(new GameRandom(1).NextUInt(), _scene.Random.NextUInt());

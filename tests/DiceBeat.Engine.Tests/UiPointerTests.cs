@@ -1,4 +1,5 @@
 using System.Numerics;
+using DiceBeat.Engine.Benchmarks;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Ui;
 using static DiceBeat.Engine.Tests.UiTestCanvas;
@@ -163,16 +164,17 @@ public sealed class UiPointerTests
         var rect = label.Rect!;
         _ = _scene.Ui.DrawOrder;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        var unchanged = AllocationMeter.Measure(() =>
         {
-            label.SetNumber(1234);
-            foreach (var graphic in _scene.Ui.DrawOrder)
+            for (var i = 0; i < 1000; i++)
             {
-                _ = _scene.Ui.ScreenRect(graphic.Rect!);
+                label.SetNumber(1234);
+                foreach (var graphic in _scene.Ui.DrawOrder)
+                {
+                    _ = _scene.Ui.ScreenRect(graphic.Rect!);
+                }
             }
-        }
-        var unchanged = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
         label.SetNumber(-5);
 
         Assert.Equal(0, unchanged);

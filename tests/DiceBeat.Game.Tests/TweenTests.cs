@@ -1,4 +1,5 @@
 using System.Numerics;
+using DiceBeat.Engine.Benchmarks;
 using DiceBeat.Engine.Core;
 using DiceBeat.Platform.Tween;
 
@@ -97,9 +98,7 @@ public sealed class TweenTests
         TweenRunner.Move(_mover.Transform, Vector3.Zero, 1f, complete);
         _scene.Frame();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        _scene.Frames(30);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocationMeter.Measure(() => _scene.Frames(30));
 
         Assert.Equal(0, allocated);
         Assert.Equal(1, _completions);
