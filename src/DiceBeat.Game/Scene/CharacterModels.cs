@@ -23,6 +23,10 @@ internal sealed class CharacterModels
     private static readonly Vector4 Dark = new(0.12f, 0.12f, 0.14f, 1f);
     private static readonly Vector4 Steel = new(0.75f, 0.78f, 0.82f, 1f);
     private static readonly Vector4 Blast = new(1f, 0.55f, 0.15f, 0.45f);
+    private static readonly Vector4 EyeWhite = new(0.98f, 0.98f, 0.96f, 1f);
+
+    /// <summary>Size of every figure: small enough that the pips of the die it stands on show around it.</summary>
+    private const float Stature = 0.8f;
 
     private readonly List<GameObject> _walkers = [];
 
@@ -69,9 +73,11 @@ internal sealed class CharacterModels
     }
 
     /// <summary>Builds the look of the character named <paramref name="name"/> into <paramref name="model"/>, feet at
-    /// its origin, facing its +z: the same on the board, in the chooser and in the player object.</summary>
+    /// its origin, facing its +z (its eyes, seen from above too, show which way): the same on the board, in the
+    /// chooser and in the player object.</summary>
     public static void BuildModel(string name, Transform model)
     {
+        model.LocalScale = new Vector3(Stature);
         switch (name)
         {
             case "Blob":
@@ -140,7 +146,7 @@ internal sealed class CharacterModels
     private static void Blob(Transform model, Vector4 color)
     {
         Parts.Mesh("Body", model, Shape.Sphere, new Vector3(0f, 0.32f, 0f), new Vector3(0.62f, 0.6f, 0.62f), color);
-        Eyes(model, 0.42f, 0.28f);
+        Eyes(model, 0.52f, 0.2f, 0.15f);
     }
 
     private static void Robot(Transform model)
@@ -148,7 +154,9 @@ internal sealed class CharacterModels
         Parts.Mesh("Legs", model, Shape.Cube, new Vector3(0f, 0.15f, 0f), new Vector3(0.35f, 0.3f, 0.25f), Dark);
         Parts.Mesh("Body", model, Shape.Cube, new Vector3(0f, 0.48f, 0f), new Vector3(0.5f, 0.4f, 0.4f), Steel);
         Parts.Mesh("Antenna", model, Shape.Cylinder, new Vector3(0f, 0.78f, 0f), new Vector3(0.04f, 0.2f, 0.04f), Dark);
-        Eyes(model, 0.55f, 0.21f);
+        Parts.Mesh("Visor", model, Shape.Cube, new Vector3(0f, 0.56f, 0.19f), new Vector3(0.42f, 0.16f, 0.04f),
+            new Vector4(0.35f, 0.85f, 0.95f, 1f));
+        Eyes(model, 0.56f, 0.2f, 0.13f);
     }
 
     private static void Ninja(Transform model)
@@ -156,8 +164,7 @@ internal sealed class CharacterModels
         Parts.Mesh("Body", model, Shape.Capsule, new Vector3(0f, 0.38f, 0f), new Vector3(0.45f, 0.76f, 0.45f), Dark);
         Parts.Mesh("Band", model, Shape.Cube, new Vector3(0f, 0.6f, 0f), new Vector3(0.47f, 0.08f, 0.47f),
             new Vector4(0.85f, 0.15f, 0.2f, 1f));
-        Parts.Mesh("Eyes", model, Shape.Cube, new Vector3(0f, 0.52f, 0.21f), new Vector3(0.28f, 0.06f, 0.06f),
-            Vector4.One);
+        Eyes(model, 0.5f, 0.17f, 0.12f);
     }
 
     private static void Boxer(Transform model)
@@ -167,11 +174,21 @@ internal sealed class CharacterModels
             new Vector4(0.95f, 0.8f, 0.6f, 1f));
         Parts.Mesh("Glove Left", model, Shape.Sphere, new Vector3(-0.22f, 0.42f, 0.24f), new Vector3(0.2f), red);
         Parts.Mesh("Glove Right", model, Shape.Sphere, new Vector3(0.22f, 0.42f, 0.24f), new Vector3(0.2f), red);
-        Eyes(model, 0.6f, 0.21f);
+        Eyes(model, 0.6f, 0.16f, 0.12f);
     }
 
-    private static void Eyes(Transform model, float height, float depth) =>
-        Parts.Mesh("Eyes", model, Shape.Cube, new Vector3(0f, height, depth), new Vector3(0.3f, 0.07f, 0.07f), Dark);
+    /// <summary>Two round white eyes with dark pupils on the front of the head, at <paramref name="height"/> and
+    /// <paramref name="depth"/> in front of the middle, each <paramref name="size"/> across.</summary>
+    private static void Eyes(Transform model, float height, float depth, float size)
+    {
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var at = new Vector3(side * size * 0.75f, height, depth);
+            Parts.Mesh(side < 0f ? "Eye Left" : "Eye Right", model, Shape.Sphere, at, new Vector3(size), EyeWhite);
+            Parts.Mesh(side < 0f ? "Pupil Left" : "Pupil Right", model, Shape.Sphere,
+                at + new Vector3(0f, 0f, size * 0.4f), new Vector3(size * 0.5f), Dark);
+        }
+    }
 
     /// <summary>A hidden trigger volume one cell away along <paramref name="side"/> of the character's own
     /// axes.</summary>

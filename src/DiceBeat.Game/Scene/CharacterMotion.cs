@@ -5,13 +5,14 @@ using DiceBeat.Engine.Maths;
 
 namespace DiceBeat.Game.Content;
 
-/// <summary>Turns a character's animator parameters into motion of its model: "11" (walking) bobs it, "12" (the
-/// special attack) spins it twice round.</summary>
+/// <summary>Turns a character's animator parameters into motion of its model: "11" (walking) bobs it and leans it
+/// into its steps, "12" (the special attack) spins it twice round.</summary>
 internal sealed class CharacterMotion : Component
 {
     private const float SpinSeconds = 0.5f;
     private const float BobHeight = 0.08f;
     private const float StepsPerSecond = 4f;
+    private const float WalkLean = 10f;
 
     public Transform model = null!;
 
@@ -22,7 +23,8 @@ internal sealed class CharacterMotion : Component
 
     protected override void LateUpdate()
     {
-        if (_animator.GetBool("11"))
+        var walking = _animator.GetBool("11");
+        if (walking)
         {
             _walked += Scene.Time.DeltaTime;
         }
@@ -34,6 +36,6 @@ internal sealed class CharacterMotion : Component
         var attacking = _animator.CurrentState == "12" && _animator.TimeInState < SpinSeconds;
         var spin = attacking ? _animator.TimeInState / SpinSeconds * 720f : 0f;
         model.LocalPosition = new Vector3(0f, bob, 0f);
-        model.LocalRotation = Conventions.Euler(0f, spin, 0f);
+        model.LocalRotation = Conventions.Euler(walking ? WalkLean : 0f, spin, 0f);
     }
 }
