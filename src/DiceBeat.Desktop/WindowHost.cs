@@ -29,10 +29,15 @@ public static class WindowHost
             flags |= ConfigFlags.VSyncHint;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var audio = RaylibAudioBackend.Open(host.Log);
+        // The scene needs no window: it is built (its sounds made, its objects laid out) while the window opens.
+        // Nothing else writes to the log or touches the audio until it is done.
+        var building = Task.Run(() => host.CreateScene(audio));
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(window.Width, window.Height, "DiceBeat");
         if (!Raylib.IsWindowReady())
         {
+            building.Wait();
             HostConsole.Complain(NoWindow);
             return 1;
         }
@@ -44,14 +49,13 @@ public static class WindowHost
             Raylib.ToggleBorderlessWindowed();
         }
         var mouseButton = MouseButtonEvents.Install();
+        var renderer = new SceneRenderer();
+        var scene = building.Result;
         if (mouseButton is null)
         {
             host.Log.Write("Input: the mouse button is read once a frame; a click shorter than a frame may be missed");
         }
-        var audio = RaylibAudioBackend.Open(host.Log);
-        var scene = host.CreateScene(audio);
         script.Attach(scene, host.Seed);
-        var renderer = new SceneRenderer();
         if (!renderer.CanDrawWorld)
         {
             host.Log.Write(
