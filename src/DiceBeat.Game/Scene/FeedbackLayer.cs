@@ -11,9 +11,6 @@ internal static class FeedbackLayer
 {
     private const int Popups = 4;
 
-    /// <summary>Dark edge around the game's large titles, so that they read over dice of any colour.</summary>
-    public static readonly Vector4 TitleOutline = new(0.06f, 0.07f, 0.09f, 0.9f);
-
     public static ExplosionFeedback Build(Scene scene, IGameServices gameServices, bool reduceMotion)
     {
         var root = new GameObject("Feedback");
@@ -21,7 +18,7 @@ internal static class FeedbackLayer
         var at = root.Transform;
 
         var flash = Ui.Layer("Explosion Flash", at).AddComponent<UiPanel>();
-        flash.Color = new Vector4(1f, 0.96f, 0.86f, 0f);
+        flash.Color = UiPalette.Flash with { W = 0f };
         flash.GameObject.SetActive(false);
 
         var feedback = root.AddComponent<ExplosionFeedback>();
@@ -33,7 +30,7 @@ internal static class FeedbackLayer
             var label = Ui.Label($"Score Popup {i}", at, anchor: Ui.TopLeft, position: Vector2.Zero,
                 size: new(600f, 140f), fontSize: 110f, text: "+0", color: Vector4.Zero);
             label.Rect!.Pivot = new Vector2(0.5f);
-            label.OutlineColor = TitleOutline;
+            label.OutlineColor = UiPalette.TitleOutline;
             label.OutlineWidth = 6f;
             var popup = label.GameObject.AddComponent<ScorePopup>();
             popup.label = label;

@@ -75,7 +75,7 @@ internal sealed class PlayScreen
         // Above the board, clear of the score and the countdown.
         var combo = Ui.Label("Combo", at, anchor: Ui.Centre, position: new(0f, -480f), size: new(1000f, 180f),
             fontSize: 150f, text: "COMBO!", color: UiPalette.Accent);
-        combo.OutlineColor = FeedbackLayer.TitleOutline;
+        combo.OutlineColor = UiPalette.TitleOutline;
         combo.OutlineWidth = 7f;
         combo.GameObject.AddComponent<PopIn>().reduceMotion = reduceMotion;
         screen.ComboText = Parts.Hidden(combo.GameObject);

@@ -16,6 +16,12 @@ internal static class UiPalette
     /// <summary>A full-screen card that hides the game behind it.</summary>
     public static readonly Vector4 Backdrop = new(0.05f, 0.07f, 0.10f, 0.96f);
 
+    /// <summary>Dark edge around the game's large titles, so that they read over dice of any colour.</summary>
+    public static readonly Vector4 TitleOutline = new(0.06f, 0.07f, 0.09f, 0.9f);
+
+    /// <summary>The warm white of an explosion's flash over the screen, at full strength.</summary>
+    public static readonly Vector4 Flash = new(1f, 0.96f, 0.86f, 1f);
+
     /// <summary>The shade laid over the screen behind a panel.</summary>
     public static readonly Vector4 Shade = new(0f, 0f, 0f, 0.6f);
 
