@@ -1,13 +1,15 @@
 using System.Numerics;
 using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Rendering;
 using DiceBeat.Engine.Ui;
 
 namespace DiceBeat.Game.Content;
 
 /// <summary>
 /// The on-screen controls of the classic modes, along the bottom of the play screen inside the direction pad's
-/// group (shown in the classic modes only): the joystick on the left, the special-attack button in the middle with
-/// its lock indicator over it, and the direction pad's four buttons on the right. They add their share to the axes
+/// group (shown in the classic modes only): the joystick on the left, the special-attack button between them with
+/// its lock indicator over it, and the direction pad's four buttons on the right; <see cref="PlayLayout"/> places
+/// them for the window's shape. They add their share to the axes
 /// and to "Jump", on top of the keyboard and the gamepad.
 /// </summary>
 internal static class Controls
@@ -15,10 +17,10 @@ internal static class Controls
     private const float ButtonSize = 150f;
     private const float JoystickSize = 330f;
 
-    public static void Build(PlayScreen screen)
+    public static void Build(PlayScreen screen, Camera camera)
     {
         var pad = screen.Dpad;
-        pad.AddComponent<UiRect>().Place(anchor: Ui.Bottom, position: new(0f, -60f), size: new(1000f, 420f));
+        var padRect = pad.AddComponent<UiRect>();
 
         var cross = new GameObject("Dpad Cross", pad.Transform);
         cross.AddComponent<UiRect>().Place(anchor: new(1f, 0.5f), position: Vector2.Zero, size: new(3f * ButtonSize));
@@ -37,7 +39,8 @@ internal static class Controls
         stick.AddComponent<Joystick>().knob = knobRect;
 
         var special = new GameObject("Special Attack", pad.Transform);
-        special.AddComponent<UiRect>().Place(anchor: Ui.Centre, position: new(0f, 40f), size: new(ButtonSize * 1.2f));
+        var specialRect = special.AddComponent<UiRect>();
+        specialRect.Size = new Vector2(ButtonSize * 1.2f);
         Image(special, UiShape.Circle, UiPalette.SpecialAttack, UiIcon.Star);
         special.AddComponent<AttackButton>();
 
@@ -46,6 +49,13 @@ internal static class Controls
         locked.Transform.SetParent(special.Transform);
         locked.GetComponent<UiRect>()!.Fill();
         Image(locked, UiShape.Circle, UiPalette.Lock, UiIcon.Close);
+
+        var layout = screen.Root.AddComponent<PlayLayout>();
+        layout.camera = camera;
+        layout.pad = padRect;
+        layout.special = specialRect;
+        layout.crossWidth = 3f * ButtonSize;
+        layout.combo = screen.ComboText.GetComponent<UiRect>()!;
     }
 
     private static void Direction(GameObject button, GameObject cross, Vector2 anchor, Vector2 axes, string icon)

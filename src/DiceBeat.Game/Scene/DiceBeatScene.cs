@@ -59,7 +59,7 @@ public static class DiceBeatScene
         var templates = PlayerTemplates.For(walkers.Walkers);
         var mode = GameScript.Instance?.gameMode ?? 2;
         var screen = PlayScreen.Build(scene, mode, reduceMotion);
-        Controls.Build(screen);
+        Controls.Build(screen, cameras.Main);
         DiceLooks.Build(board.Dice, FeedbackLayer.Build(scene, gameServices, reduceMotion), reduceMotion);
         var powerUpPanels = PowerUpPanels.Build(scene);
         var adsInitializer = ads.BuildInitializer(scene);

@@ -9,6 +9,10 @@ namespace DiceBeat.Game.Content;
 /// buttons at the bottom.</summary>
 internal sealed class PlayScreen
 {
+    /// <summary>Where the combo title stands in a portrait window: above the board, clear of the score and the
+    /// countdown.</summary>
+    public static readonly Vector2 ComboPosition = new(0f, -480f);
+
     private PlayScreen(GameObject root) => Root = root;
 
     public GameObject Root { get; }
@@ -72,8 +76,7 @@ internal sealed class PlayScreen
         screen.Intro = Ui.Label("Round Intro", at, anchor: Ui.Centre, position: new(0f, -520f), size: new(900f, 200f),
             fontSize: 150f, text: "", color: UiPalette.Text);
         screen.Intro.GameObject.SetActive(false);
-        // Above the board, clear of the score and the countdown.
-        var combo = Ui.Label("Combo", at, anchor: Ui.Centre, position: new(0f, -480f), size: new(1000f, 180f),
+        var combo = Ui.Label("Combo", at, anchor: Ui.Centre, position: ComboPosition, size: new(1000f, 180f),
             fontSize: 150f, text: "COMBO!", color: UiPalette.Accent);
         combo.OutlineColor = UiPalette.TitleOutline;
         combo.OutlineWidth = 7f;

@@ -21,13 +21,20 @@ internal sealed class PopIn : Component
     protected override void Awake()
     {
         _label = GameObject.GetComponent<UiLabel>()!;
-        _rest = _label.Rect!.AnchoredPosition;
         _colour = _label.Color;
     }
 
+    // The place it rests at is taken as it shows, and given back as it hides, so a layout may move it meanwhile.
     protected override void OnEnable()
     {
+        _rest = _label.Rect!.AnchoredPosition;
         _age = reduceMotion ? Seconds : 0f;
+        Place();
+    }
+
+    protected override void OnDisable()
+    {
+        _age = Seconds;
         Place();
     }
 

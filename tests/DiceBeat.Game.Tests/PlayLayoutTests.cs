@@ -1,0 +1,111 @@
+using System.Numerics;
+using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Ui;
+
+namespace DiceBeat.Game.Tests;
+
+/// <summary>The play screen laid out on the UI model at the windows players have: portrait and the common landscape
+/// sizes, in a drag mode and a classic mode.</summary>
+public sealed class PlayLayoutTests
+{
+    public static TheoryData<int, int, int> Windows
+    {
+        get
+        {
+            var windows = new TheoryData<int, int, int>();
+            foreach (var (width, height) in (ReadOnlySpan<(int, int)>)[(540, 960), (1280, 720), (1280, 800),
+                (1920, 1080)])
+            {
+                windows.Add(width, height, 0);
+                windows.Add(width, height, 2);
+            }
+            return windows;
+        }
+    }
+
+    private static GameFixture Playing(int width, int height, int mode)
+    {
+        var game = new GameFixture();
+        game.Scene.Screen.Width = width;
+        game.Scene.Screen.Height = height;
+        game.StartGame(mode);
+        game.Seconds(1.2f);
+        return game;
+    }
+
+    private static bool Overlap(PixelRect a, PixelRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    private static List<(string Name, PixelRect Area)> Controls(Scene scene)
+    {
+        var controls = new List<(string, PixelRect)>();
+        foreach (var graphic in scene.Ui.DrawOrder)
+        {
+            if (graphic.GameObject.GetComponent<UiControl>() is { IsActiveAndEnabled: true })
+            {
+                controls.Add((graphic.GameObject.Name, scene.Ui.ScreenRect(graphic.Rect!)));
+            }
+        }
+        return controls;
+    }
+
+    /// <summary>Where the board's tiles and its back wall's top fall on the screen.</summary>
+    private static PixelRect Board(Scene scene)
+    {
+        var camera = scene.MainCamera!;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var corner in (ReadOnlySpan<Vector3>)[new(-3.5f, 0f, 56.5f), new(3.5f, 0f, 56.5f),
+            new(-3.5f, 0f, 63.5f), new(3.5f, 0f, 63.5f)])
+        {
+            var point = camera.WorldToScreenPoint(corner);
+            min = Vector2.Min(min, new Vector2(point.X, point.Y));
+            max = Vector2.Max(max, new Vector2(point.X, point.Y));
+        }
+        return PixelRect.FromCorners(min, max);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void No_two_controls_overlap_none_lies_over_the_board_and_all_lie_inside_the_window(int width, int height,
+        int mode)
+    {
+        var game = Playing(width, height, mode);
+        var controls = Controls(game.Scene);
+        var board = Board(game.Scene);
+        var window = new PixelRect(0f, 0f, width, height);
+
+        Assert.NotEmpty(controls);
+        for (var i = 0; i < controls.Count; i++)
+        {
+            var (name, area) = controls[i];
+            Assert.True(area.X >= 0f && area.Y >= 0f && area.X + area.Width <= width && area.Y + area.Height <= height,
+                $"{name} at {area} leaves the window {window}");
+            Assert.False(Overlap(area, board), $"{name} at {area} lies over the board at {board}");
+            for (var j = i + 1; j < controls.Count; j++)
+            {
+                Assert.False(Overlap(area, controls[j].Area), $"{name} at {area} overlaps {controls[j].Name}");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_landscape_window_shows_the_board_larger_than_a_quarter_of_its_width_and_no_text_under_12_pixels(
+        int mode)
+    {
+        var game = Playing(1280, 800, mode);
+
+        Assert.True(Board(game.Scene).Width > 1280 / 4f * 1.4f, $"the board spans {Board(game.Scene)}");
+        var scale = game.Scene.Ui.CanvasScale;
+        foreach (var graphic in game.Scene.Ui.DrawOrder)
+        {
+            if (graphic is UiLabel { Text.Length: > 0 } label && label.Color.W > 0f)
+            {
+                Assert.True(label.FontSize * scale >= 12f,
+                    $"{label.GameObject.Name} \"{label.Text}\" is {label.FontSize * scale} pixels");
+            }
+        }
+    }
+}
