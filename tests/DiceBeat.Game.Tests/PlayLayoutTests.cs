@@ -23,7 +23,7 @@ public sealed class PlayLayoutTests
         }
     }
 
-    private static GameFixture Playing(int width, int height, int mode)
+    internal static GameFixture Playing(int width, int height, int mode)
     {
         var game = new GameFixture();
         game.Scene.Screen.Width = width;
@@ -41,7 +41,8 @@ public sealed class PlayLayoutTests
         var controls = new List<(string, PixelRect)>();
         foreach (var graphic in scene.Ui.DrawOrder)
         {
-            if (graphic.GameObject.GetComponent<UiControl>() is { IsActiveAndEnabled: true })
+            if (graphic.GameObject.GetComponent<UiControl>() is { IsActiveAndEnabled: true } ||
+                graphic is UiLabel { GameObject.Name: "Keys Hint" or "Swipe Hint" })
             {
                 controls.Add((graphic.GameObject.Name, scene.Ui.ScreenRect(graphic.Rect!)));
             }
@@ -67,8 +68,8 @@ public sealed class PlayLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
-    public void No_two_controls_overlap_none_lies_over_the_board_and_all_lie_inside_the_window(int width, int height,
-        int mode)
+    public void No_two_controls_or_hints_overlap_none_lies_over_the_board_and_all_lie_inside_the_window(int width,
+        int height, int mode)
     {
         var game = Playing(width, height, mode);
         var controls = Controls(game.Scene);
@@ -107,5 +108,30 @@ public sealed class PlayLayoutTests
                     $"{label.GameObject.Name} \"{label.Text}\" is {label.FontSize * scale} pixels");
             }
         }
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, false)]
+    public void The_view_button_names_the_view_it_switches_to(int mode, bool shown)
+    {
+        var game = Playing(540, 960, mode);
+        var button = game.Find("Switch View")!;
+        Assert.Equal(shown, button.ActiveInHierarchy);
+        button.SetActive(true);
+        var caption = button.GetComponentInChildren<UiLabel>()!;
+        var names = new List<string>();
+        for (var i = 0; i < 3; i++)
+        {
+            game.Frames(1);
+            names.Add(caption.Text);
+            game.Game.SwitchView();
+        }
+        game.Frames(1);
+        // From the side view the button offers the top view, and back.
+        Assert.Equal(names[0], names[2]);
+        Assert.NotEqual(names[0], names[1]);
+        Assert.Equal(game.Game.sideViewCameraTransform.Position == game.Scene.MainCamera!.Transform.Position,
+            caption.Text == "TOP VIEW");
     }
 }

@@ -16,6 +16,7 @@ internal static class Controls
 {
     private const float ButtonSize = 150f;
     private const float JoystickSize = 330f;
+    public const string KeysHint = "WALK: ARROWS / WASD / STICK\nATTACK: SPACE / A";
 
     public static void Build(PlayScreen screen, Camera camera)
     {
@@ -50,7 +51,12 @@ internal static class Controls
         locked.GetComponent<UiRect>()!.Fill();
         Image(locked, UiShape.Circle, UiPalette.Lock, UiIcon.Close);
 
+        // The keyboard and the gamepad do what these controls do; the hint says how.
+        var keys = Ui.Label("Keys Hint", pad.Transform, anchor: Ui.Bottom, position: Vector2.Zero,
+            size: new(540f, 88f), fontSize: 34f, text: KeysHint, color: UiPalette.Dim);
+
         var layout = screen.Root.AddComponent<PlayLayout>();
+        layout.keysHint = keys.Rect!;
         layout.camera = camera;
         layout.pad = padRect;
         layout.special = specialRect;

@@ -25,6 +25,7 @@ internal sealed class PlayLayout : Component
     public UiRect pad = null!;
     public UiRect special = null!;
     public UiRect combo = null!;
+    public UiRect keysHint = null!;
 
     /// <summary>The direction pad's width, which the special attack keeps clear of in landscape.</summary>
     public float crossWidth;
@@ -52,6 +53,8 @@ internal sealed class PlayLayout : Component
             pad.Size = new Vector2(-2f * Margin, PadSize.Y);
             special.Place(anchor: new Vector2(1f, 0.5f), position: new Vector2(-crossWidth - 40f, 40f),
                 size: special.Size);
+            // Over the power-up strip, which takes the bottom edge between the corners.
+            keysHint.Place(anchor: Ui.Bottom, position: new Vector2(0f, -80f), size: keysHint.Size);
             // No room above a large board: beside it, under the chain score.
             combo.Place(anchor: new Vector2(0f, 0.5f), position: new Vector2(Margin, -200f), size: combo.Size);
         }
@@ -61,6 +64,8 @@ internal sealed class PlayLayout : Component
             // Between the joystick and the direction pad, clear of both.
             special.Place(anchor: Ui.Centre, position: new Vector2(-60f, 40f), size: special.Size);
             combo.Place(anchor: Ui.Centre, position: PlayScreen.ComboPosition, size: combo.Size);
+            // Under the joystick and the special attack, at the window's bottom edge, clear of the direction pad.
+            keysHint.Place(anchor: Ui.BottomLeft, position: new Vector2(0f, 50f), size: keysHint.Size);
         }
     }
 }

@@ -83,9 +83,12 @@ internal sealed class PlayScreen
         combo.GameObject.AddComponent<PopIn>().reduceMotion = reduceMotion;
         screen.ComboText = Parts.Hidden(combo.GameObject);
 
-        screen.SwitchView = Parts.Hidden(Ui.Button("Switch View", at, anchor: Ui.BottomRight,
-            position: new(-50f, -60f), size: new(240f, 120f), text: "VIEW",
-            onClick: () => GameScript.Instance!.SwitchView()).GameObject);
+        var switchView = Ui.Button("Switch View", at, anchor: Ui.BottomRight, position: new(-50f, -60f),
+            size: new(300f, 120f), text: ViewCaption.ToSide, onClick: () => GameScript.Instance!.SwitchView());
+        var viewCaption = switchView.GameObject.GetComponentInChildren<UiLabel>()!;
+        viewCaption.FontSize = 46f;
+        switchView.GameObject.AddComponent<ViewCaption>().caption = viewCaption;
+        screen.SwitchView = Parts.Hidden(switchView.GameObject);
         screen.SwipeHint = Parts.Hidden(Ui.Label("Swipe Hint", at, anchor: Ui.Bottom, position: new(0f, -300f),
             size: new(1000f, 60f), fontSize: 40f, text: "DRAG A DIE TO ROLL IT", color: UiPalette.Dim).GameObject);
         screen.BuildDpad(at);
