@@ -16,11 +16,16 @@ public static class HeadlessHost
         scene.Screen.Height = window.Height;
         script.Attach(scene, host.Seed);
         var stats = new FrameStats(options.Frames);
-        while (!quit.Requested && !script.Finished && (options.Frames is not { } frames || stats.Frames < frames))
+        while (!quit.Requested && !script.Finished && !scene.Application.QuitRequested && (options.Frames is not { } frames || stats.Frames < frames))
         {
             stats.BeginFrame();
             scene.Frame(script.BeforeFrame(scene, GameTime.FixedStep));
             script.AfterFrame(scene);
+            if (scene.Capture.IsPending)
+            {
+                // Nothing is drawn without a window, so there is no picture to keep.
+                scene.Capture.Complete(false);
+            }
             stats.EndFrame(0);
         }
         if (options.Bench)

@@ -71,9 +71,24 @@ public sealed class WindowFrame(Scene scene, SceneRenderer renderer, InputMapper
         Raylib.BeginDrawing();
         renderer.Draw(scene);
         var problem = screenshot is null ? null : SaveScreenshot(screenshot);
+        if (scene.Capture.PendingPath is { } picture)
+        {
+            SavePicture(picture);
+        }
         Raylib.EndDrawing();
         Passes?.End(FramePass.Swap);
         return problem;
+    }
+
+    /// <summary>A picture the game asked for (the share card's): saved, or the reason it could not be in the log.</summary>
+    private void SavePicture(string path)
+    {
+        var problem = SaveScreenshot(path);
+        if (problem is not null)
+        {
+            scene.Log.Write("Share: the picture could not be saved: " + problem);
+        }
+        scene.Capture.Complete(problem is null);
     }
 
     /// <summary>Saves the frame drawn so far as a PNG; returns why it could not, or null.</summary>

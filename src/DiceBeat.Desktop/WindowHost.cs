@@ -98,7 +98,7 @@ public static class WindowHost
         var targetFrameRate = -1;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
-        while (!Raylib.WindowShouldClose() && !quit.Requested && !script.Finished)
+        while (!Raylib.WindowShouldClose() && !quit.Requested && !script.Finished && !scene.Application.QuitRequested)
         {
             stats.BeginFrame();
             if (!options.Bench && targetFrameRate != scene.Time.TargetFrameRate)

@@ -113,7 +113,8 @@ public sealed class UiPointerTests
         Assert.True(a.IsPressed);
         _scene.Pointer(new Vector2(190), false);
         Assert.Equal(["a"], _clicks);
-        Assert.Equal(Vector4.One, look.ShownColor);
+        // Released, with the pointer resting over it: the hover look.
+        Assert.Equal(a.HoverTint, look.ShownColor);
     }
 
     [Fact]

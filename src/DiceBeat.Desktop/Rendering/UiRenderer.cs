@@ -13,6 +13,8 @@ public sealed class UiRenderer : IDisposable
     private const float BoldFrom = 60f;
     private const int CornerSegments = 8;
     private const uint ShapesTexture = 0;
+    private const float FocusRingWidth = 8f;
+    private static readonly Color FocusRing = new(255, 236, 140, 255);
 
     private readonly FontSet _fonts = new();
     private readonly ConditionalWeakTable<UiLabel, LabelLines> _lines = [];
@@ -54,6 +56,7 @@ public sealed class UiRenderer : IDisposable
                     break;
             }
         }
+        DrawFocus(ui, scale);
     }
 
     public void Dispose() => _fonts.Dispose();
@@ -106,6 +109,22 @@ public sealed class UiRenderer : IDisposable
             var offset = new Vector2(MathF.Round(MathF.Cos(angle) * width), MathF.Round(MathF.Sin(angle) * width));
             Raylib.DrawTextEx(lines.Font, utf8, at + offset, lines.Pixels, 0f, color);
         }
+    }
+
+    /// <summary>A bright ring around the button that has the keyboard focus, over everything else.</summary>
+    private void DrawFocus(UiSystem ui, float scale)
+    {
+        if (!ui.Focus.IsVisible || ui.Focus.Focused is not { IsActiveAndEnabled: true, Rect: { } rect } focused)
+        {
+            return;
+        }
+        Use(ShapesTexture);
+        var width = FocusRingWidth * scale;
+        var area = ui.ScreenRect(rect);
+        var ring = new Rectangle(area.X - width, area.Y - width, area.Width + (2f * width), area.Height + (2f * width));
+        var radius = focused.GameObject.GetComponent<UiPanel>()?.CornerRadius ?? 0f;
+        var roundness = MathF.Min(1f, 2f * ((radius * scale) + width) / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)));
+        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, CornerSegments, width, FocusRing);
     }
 
     private static void Fill(PixelRect area, UiShape shape, float radius, Vector4 color)

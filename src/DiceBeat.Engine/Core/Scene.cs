@@ -12,7 +12,8 @@ namespace DiceBeat.Engine.Core;
 /// The scene: its objects, their components, and the frame that runs them.
 /// <para>One frame, in this order (the host calls <see cref="Update"/>, draws, then calls <see cref="EndFrame"/>):
 /// 1. input snapshot; 2. pointer events (the UI first; a press the UI does not take goes to the collider under the
-/// pointer: pressed, then dragged in every later frame while held, then released); 3. Start of new components;
+/// pointer: pressed, then dragged in every later frame while held, then released), then the UI's hover look and its
+/// keyboard focus; 3. Start of new components;
 /// 4. Update; 5. routines waiting a frame, seconds or a condition, then delayed calls, that are due; 6. LateUpdate;
 /// 7. bodies move and trigger contacts are raised; — the host draws — 8. routines waiting for the end of the frame;
 /// 9. "left the view of every camera that draws it"; 10. deferred destroys, then a requested reload;
@@ -50,6 +51,10 @@ public sealed partial class Scene
 
     public RenderSettings Render { get; } = new();
 
+    public ScreenCapture Capture { get; } = new();
+
+    public Application Application { get; } = new();
+
     public RoutineScheduler Routines { get; }
 
     public PhysicsWorld Physics { get; }
@@ -77,6 +82,7 @@ public sealed partial class Scene
         Time.Advance(deltaSeconds);
         Input.Snapshot();
         DispatchPointer();
+        Ui.HandleKeysAndHover(Input);
         RunStarts();
         RunUpdates();
         Routines.RunFrameWaits();

@@ -14,6 +14,7 @@ public sealed class InputState
     private readonly bool[] _keysNext = new bool[(int)Key.Count];
     private readonly bool[] _keys = new bool[(int)Key.Count];
     private readonly bool[] _keysBefore = new bool[(int)Key.Count];
+    private readonly bool[] _keysTaken = new bool[(int)Key.Count];
     private Vector2 _pointerNext;
     private bool _pointerDownNext;
     private bool _pointerDownBefore;
@@ -100,7 +101,14 @@ public sealed class InputState
 
     public bool GetKey(Key key) => _keys[(int)key];
 
-    public bool GetKeyDown(Key key) => _keys[(int)key] && !_keysBefore[(int)key];
+    public bool GetKeyDown(Key key) => _keys[(int)key] && !_keysBefore[(int)key] && !_keysTaken[(int)key];
+
+    /// <summary>True in the frame the key came up.</summary>
+    public bool GetKeyUp(Key key) => !_keys[(int)key] && _keysBefore[(int)key] && !_keysTaken[(int)key];
+
+    /// <summary>This frame's press or release of the key has been acted on: for the rest of the frame nobody else
+    /// sees it go down or up.</summary>
+    public void Take(Key key) => _keysTaken[(int)key] = true;
 
     internal void Snapshot()
     {
@@ -108,6 +116,7 @@ public sealed class InputState
         _pointerDownBefore = PointerHeld;
         Array.Copy(_keys, _keysBefore, _keys.Length);
         Array.Copy(_keysNext, _keys, _keys.Length);
+        Array.Clear(_keysTaken);
         PointerPosition = _pointerNext;
         PointerHeld = _pointerDownNext;
         PointerPressed = PointerHeld && !_pointerDownBefore;

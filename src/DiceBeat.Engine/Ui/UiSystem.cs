@@ -15,7 +15,7 @@ namespace DiceBeat.Engine.Ui;
 /// graphic under it whose object has a control takes a press; a blocking panel swallows it; other graphics let it
 /// through. While a modal is shown, only its subtree is tried and any press is taken.</para>
 /// </summary>
-public sealed class UiSystem(Scene scene)
+public sealed class UiSystem
 {
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
@@ -25,8 +25,17 @@ public sealed class UiSystem(Scene scene)
     private int _topModalStart;
     private bool _changed = true;
     private UiControl? _held;
+    private UiButton? _hovered;
 
-    public Scene Scene { get; } = scene;
+    public UiSystem(Scene scene)
+    {
+        Scene = scene;
+        Focus = new UiFocus(this);
+    }
+
+    public Scene Scene { get; }
+
+    public UiFocus Focus { get; }
 
     /// <summary>Window pixels per reference unit.</summary>
     public float CanvasScale => MathF.Min(WindowSize.X / ReferenceWidth, WindowSize.Y / ReferenceHeight);
@@ -61,6 +70,27 @@ public sealed class UiSystem(Scene scene)
         {
             Refresh();
             return _modals.Count > 0;
+        }
+    }
+
+    /// <summary>The root of the top dialog shown, if any.</summary>
+    public GameObject? TopModal
+    {
+        get
+        {
+            Refresh();
+            return _modals.Count > 0 ? _modals[^1] : null;
+        }
+    }
+
+    /// <summary>Where in <see cref="DrawOrder"/> the graphics that take the pointer and the focus begin: those of the
+    /// top dialog while one is shown, else all.</summary>
+    internal int ScopeStart
+    {
+        get
+        {
+            Refresh();
+            return _modals.Count > 0 ? _topModalStart : 0;
         }
     }
 
@@ -113,6 +143,47 @@ public sealed class UiSystem(Scene scene)
             }
         }
         return _modals.Count > 0;
+    }
+
+    /// <summary>Every frame, after the pointer: the hover look follows the pointer, and the keys move and press the focus.</summary>
+    internal void HandleKeysAndHover(InputState input)
+    {
+        var hovered = input.PointerHeld ? null : ButtonUnder(input.PointerPosition);
+        if (hovered != _hovered)
+        {
+            if (_hovered is not null)
+            {
+                _hovered.IsHovered = false;
+            }
+            _hovered = hovered;
+            if (hovered is not null)
+            {
+                hovered.IsHovered = true;
+            }
+        }
+        Focus.Handle(input);
+    }
+
+    private UiButton? ButtonUnder(Vector2 pointer)
+    {
+        Refresh();
+        for (var i = _drawOrder.Count - 1; i >= ScopeStart; i--)
+        {
+            var graphic = _drawOrder[i];
+            if (!ScreenRect(graphic.Rect!).Contains(pointer))
+            {
+                continue;
+            }
+            if (graphic.GameObject.GetComponent<UiControl>() is { IsActiveAndEnabled: true } control)
+            {
+                return control as UiButton;
+            }
+            if (graphic is UiPanel { BlocksPointer: true })
+            {
+                return null;
+            }
+        }
+        return null;
     }
 
     /// <summary>Every frame but those of a press the UI did not take: the held control is held on, released or
