@@ -355,7 +355,7 @@ public sealed class CharacterChooserTests : IDisposable
         Assert.False(_game.Game.characterSelectionUI.ActiveSelf);
         _game.Seconds(1f);
 
-        _game.Click("Menu");
+        _game.Click("No Thanks");
 
         AssertShown(true, _game.Game.characterSelectionUI, _game.Game.textSwipe, Chooser.selectButon,
             Chooser.tapToPlayText);

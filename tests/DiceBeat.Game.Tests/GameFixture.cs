@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Input;
 using DiceBeat.Engine.Ui;
 using DiceBeat.Game.Content;
 using Tumbleway;
@@ -77,6 +78,15 @@ public sealed class GameFixture
         Scene.Input.SetPointer(centre, true);
         Scene.Frame();
         Scene.Input.SetPointer(centre, false);
+        Scene.Frame();
+    }
+
+    /// <summary>Presses and releases a key, a frame each.</summary>
+    public void Press(Key key)
+    {
+        Scene.Input.SetKey(key, true);
+        Scene.Frame();
+        Scene.Input.SetKey(key, false);
         Scene.Frame();
     }
 

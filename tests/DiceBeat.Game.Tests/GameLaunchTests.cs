@@ -1,5 +1,6 @@
 using System.Text.Json;
 using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Input;
 using DiceBeat.Engine.Storage;
 using DiceBeat.Game.Content;
 using DiceBeat.Platform.Leaderboard;
@@ -57,7 +58,7 @@ public sealed class GameLaunchTests : IDisposable
     }
 
     [Fact]
-    public void An_unreachable_probe_address_shows_the_notice_at_start_and_the_play_button_hides_it()
+    public void An_unreachable_probe_address_shows_the_notice_at_start_which_enter_closes_and_starting_a_game_hides()
     {
         var address = $"http://127.0.0.1:{NetworkCheckTestServer.ClosedPort()}/";
         var game = new GameFixture(SceneServices.Headless(1),
@@ -72,7 +73,14 @@ public sealed class GameLaunchTests : IDisposable
 
         Assert.Equal((address, true, NetworkCheck.NotConnectedNotice),
             (check.probeAddress, check.messagePanel!.ActiveSelf, check.notificationBoxText!.Text));
+        // The notice is a dialog: the play button behind it takes no press until it is closed.
         game.Click("Play");
+        Assert.Equal((true, GameState.Prepare), (check.messagePanel.ActiveSelf, game.Session.GameState));
+        game.Press(Key.Enter);
+        Assert.False(check.messagePanel.ActiveSelf);
+
+        check.messagePanel.SetActive(true);
+        UIManager.Instance!.StartGame();
         Assert.False(check.messagePanel.ActiveSelf);
         Assert.Equal(GameState.Playing, game.Session.GameState);
     }

@@ -12,8 +12,8 @@ namespace DiceBeat.Game.Tests;
 public sealed class RandomPlayer
 {
     private static readonly string[] ControlNames =
-        ["Play", "Mode", "Menu", "Switch View", "Close", "Dpad Up", "Dpad Down", "Dpad Left", "Dpad Right", "Joystick",
-            "Special Attack"];
+        ["Play", "Mode", "Continue", "No Thanks", "Restart", "Settings Button", "Switch View", "Close", "Dpad Up",
+            "Dpad Down", "Dpad Left", "Dpad Right", "Joystick", "Special Attack"];
 
     private static readonly Vector3[] BoardAxes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
     private static readonly float[] AxisValues = [-1f, -0.95f, -0.4f, 0f, 0.5f, 0.9f, 1f];

@@ -1,3 +1,4 @@
+using DiceBeat.Engine.Input;
 using DiceBeat.Engine.Ui;
 using DiceBeat.Game.Autoplay;
 using Tumbleway;
@@ -59,7 +60,7 @@ public sealed class SoakTests
             else if (_frame >= menuAt)
             {
                 player.Release();
-                Click("Menu");
+                LeaveGameOver(random);
                 continue;
             }
             player.Next();
@@ -90,9 +91,10 @@ public sealed class SoakTests
         {
             if (_game.Session.GameState == GameState.Prepare && state != GameState.Prepare)
             {
-                // The chooser's pick, the special characters among them, for the game the bot starts next.
-                var characters = _game.Game.charaterList;
-                _game.Game.character = characters[random.Next(characters.Count)];
+                // The chooser's pick for the game the bot starts next: a special character, so that the special
+                // attack is played however the games go (the random-input soak walks every character).
+                var specials = _game.Game.charaterList.Where(c => c.Tag == "SpecialCharacter").ToList();
+                _game.Game.character = specials[random.Next(specials.Count)];
             }
             state = _game.Session.GameState;
             if (_frame % AwayEvery >= AwayEvery - AwayFrames)
@@ -128,20 +130,55 @@ public sealed class SoakTests
         Assert.True(rockets > 0, $"mode {mode}: no rocket fired");
     }
 
+    /// <summary>From the game-over screen, once its dialogs are closed: the restart when it is offered, else the
+    /// continue or its decline.</summary>
+    private void LeaveGameOver(Random random)
+    {
+        CloseDialogs();
+        if (_game.Find("Restart") is { ActiveSelf: true })
+        {
+            Click("Restart");
+        }
+        else if (_game.Find("Continue") is { ActiveSelf: true })
+        {
+            Click(random.Next(2) == 0 ? "Continue" : "No Thanks");
+        }
+        else
+        {
+            Step();
+        }
+    }
+
+    /// <summary>The back key closes whatever dialog the random input left open.</summary>
+    private void CloseDialogs()
+    {
+        while (_game.Scene.Ui.TopModal is not null)
+        {
+            _game.Scene.Input.SetKey(Key.Back, true);
+            Step();
+            _game.Scene.Input.SetKey(Key.Back, false);
+            Step();
+        }
+    }
+
     /// <summary>From the start screen: a few turns of the mode button, back to the mode under test, a random
     /// character (as the chooser would pick it; the classic modes walk it), then PLAY.</summary>
     private void StartAgain(Random random)
     {
+        CloseDialogs();
         for (var presses = random.Next(6); presses > 0; presses--)
         {
             Click("Mode");
         }
         while (_game.Game.gameMode != _mode)
         {
+            // The rating dialog may open meanwhile, some seconds after the game over.
+            CloseDialogs();
             Click("Mode");
         }
         var characters = _game.Game.charaterList;
         _game.Game.character = characters[random.Next(characters.Count)];
+        CloseDialogs();
         Click("Play");
         Assert.True(_game.Session.GameState == GameState.Playing,
             $"mode {_mode}, frame {_frame}: PLAY left the game in {_game.Session.GameState}");

@@ -127,8 +127,11 @@ public sealed class AdsInitializer : Component, IAdsInitializationListener, IAds
             return;
         }
         var completed = state == AdShowCompletionState.Completed;
-        // A coin video ("CoinReward") goes to the menus' RewardACoin(completed), once UIManager has it.
-        if (caller == ContinueReward)
+        if (caller == CoinReward)
+        {
+            UIManager.Instance?.RewardACoin(completed);
+        }
+        else if (caller == ContinueReward)
         {
             PowerUpManager.Instance?.RewardAContinue(completed);
         }

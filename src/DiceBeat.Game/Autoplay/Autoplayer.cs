@@ -22,6 +22,7 @@ public sealed class Autoplayer
         _behaviours =
         [
             new WatchAdCards(),
+            new AnswerDialogs(),
             new LookAtTheStartScreen(),
             new BuyACharacter(),
             new StartFromTheStartScreen(),

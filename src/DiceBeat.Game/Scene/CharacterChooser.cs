@@ -72,7 +72,8 @@ internal static class CharacterChooser
         chooser.tapToPlayText = Hint(panel, "Tap To Play Text", hint, "TAP PLAY TO START");
         chooser.tapToUnlockText = Hint(panel, "Tap To Unlock Text", hint, "TAP BUY TO UNLOCK");
         chooser.notEnoughCoins = Hint(panel, "Not Enough Coins", hint, "NOT ENOUGH COINS");
-        var swipeHint = Hint(panel, "Swipe Hint", new Vector2(0f, BandTop - 50f), "SWIPE TO CHOOSE A CHARACTER");
+        // Under the hints rather than over the band: the menus' header holds the title there.
+        var swipeHint = Hint(panel, "Swipe Hint", new Vector2(0f, BandBottom + 126f), "SWIPE TO CHOOSE A CHARACTER");
 
         chooser.price = Ui.Box("Price", panel, anchor: Ui.Top, position: new(0f, BandBottom - 10f),
             size: new(400f, 90f));
@@ -100,6 +101,6 @@ internal static class CharacterChooser
 
     /// <summary>A button in the place of the start screen's play button, with the same action.</summary>
     private static GameObject PlayButton(Transform parent, string name, string text) =>
-        Ui.Button(name, parent, anchor: Ui.Bottom, position: StartControls.PlayPosition, size: StartControls.PlaySize,
-            text: text, onClick: StartControls.Play).GameObject;
+        MenuUi.Button(name, parent, anchor: Ui.Bottom, position: MenuScreens.PlayPosition, size: MenuScreens.PlaySize,
+            text: text, onClick: () => UIManager.Instance!.StartGame()).GameObject;
 }

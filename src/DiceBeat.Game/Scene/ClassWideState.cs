@@ -21,6 +21,9 @@ internal static class ClassWideState
         CharacterManager.ResetClassWide();
         CharacterScroller.ResetClassWide();
         UIManager.ResetClassWide();
+        PremiumFeaturesManager.ResetClassWide();
+        AndroidBackButtonHandler.ResetClassWide();
+        RatingRequester.ResetClassWide();
         ScoreManager.ResetClassWide();
         CoinManager.ResetClassWide();
         ValidationManager.ResetClassWide();

@@ -6,8 +6,8 @@ using Tumbleway;
 
 namespace DiceBeat.Game.Content;
 
-/// <summary>The connectivity check and its notice panel: a card in the middle of the screen, hidden at first, with
-/// the start notice, the reward requesters' notice below it, and a button that closes it.</summary>
+/// <summary>The connectivity check and its notice: a dialog card in the middle of the screen, hidden at first, with
+/// the start notice, the reward requesters' notice below it, and a button that closes it (also Enter and the back key).</summary>
 public static class ConnectivityNotice
 {
     /// <summary>A detached "NetworkCheck" object, its panel below it; <paramref name="probeAddress"/> is the page it
@@ -23,14 +23,14 @@ public static class ConnectivityNotice
             check.probe = probe;
         }
 
-        var panel = Ui.Panel("Message Panel", root.Transform, anchor: Ui.Centre, position: Vector2.Zero,
-            size: new(1000f, 600f), color: UiPalette.Card, cornerRadius: 36f).GameObject;
-        check.notificationBoxText = Ui.Label("Notification Box Text", panel.Transform, anchor: Ui.Top,
+        var (panel, card) = MenuUi.Dialog("Message Panel", root.Transform, size: new(1000f, 600f));
+        check.notificationBoxText = Ui.Label("Notification Box Text", card, anchor: Ui.Top,
             position: new(0f, 50f), size: new(940f, 200f), fontSize: 30f, text: "", color: UiPalette.Text);
-        check.messageText = Ui.Label("Message Text", panel.Transform, anchor: Ui.Top, position: new(0f, 270f),
+        check.messageText = Ui.Label("Message Text", card, anchor: Ui.Top, position: new(0f, 270f),
             size: new(940f, 100f), fontSize: 36f, text: NetworkCheck.ConnectedNotice, color: UiPalette.Accent);
-        Ui.Button("Close", panel.Transform, anchor: Ui.Bottom, position: new(0f, -50f), size: new(320f, 120f),
+        var close = MenuUi.Button("Close", card, anchor: Ui.Bottom, position: new(0f, -50f), size: new(320f, 120f),
             text: "OK", onClick: () => panel.SetActive(false));
+        MenuUi.BackButton(panel, close);
         check.messagePanel = Parts.Hidden(panel);
         return root;
     }

@@ -63,10 +63,13 @@ public static class DiceBeatScene
         DiceLooks.Build(board.Dice, FeedbackLayer.Build(scene, gameServices, reduceMotion), reduceMotion);
         var powerUpPanels = PowerUpPanels.Build(scene);
         var adsInitializer = ads.BuildInitializer(scene);
+        var menus = MenuScreens.Build(scene, gameServices, launch.PicturesFolder);
+        menus.ModeText.Text = GameScript.ModeText(mode);
 
         Persistent(scene, () => GameScript.Instance, game =>
         {
             WireGameScript(game, cameras, board, screen, powerUpPanels);
+            game.modeText = menus.ModeText;
             walkers.Wire(game);
             game.adsInitializer = adsInitializer;
         });
@@ -96,15 +99,23 @@ public static class DiceBeatScene
             glow.reduceMotion = reduceMotion;
         });
         Manager<BackgroundManager>(scene, background => background.bgColor = Palette.Backgrounds);
-        Manager<PowerUpManager>(scene, powerUps => WirePowerUps(powerUps, powerUpPanels));
+        Manager<PowerUpManager>(scene, powerUps =>
+        {
+            WirePowerUps(powerUps, powerUpPanels);
+            powerUps.uiManager = menus.Menus;
+        });
         Hazards.Build(scene, PowerUpManager.Instance!.rocketPowerUp);
-        Manager<UIManager>(scene, _ => { });
+        Manager<PremiumFeaturesManager>(scene, premium =>
+            premium.enablePremiumFeatures = launch.Settings?.GetBool(PremiumFeaturesManager.Setting, true) ?? true);
+        Manager<AndroidBackButtonHandler>(scene, back => back.alert = menus.Alert);
+        Persistent(scene, () => RatingRequester.Instance, rating => rating.storeReview = menus.Rating);
         Manager<GameManager>(scene, session => session.playerPrefab = templates[0]);
         Manager<RoundIntro>(scene, intro => intro.label = screen.Intro);
         // Built after the managers whose values it shows as it starts, and drawn over the start screen.
         var game = GameScript.Instance!;
         game.characterSelectionUI = CharacterChooser.Build(scene, shown: mode >= 2, out var chooserSwipeHint);
         game.textSwipe = chooserSwipeHint;
+        menus.Menus.characterSelectionUI = game.characterSelectionUI;
         scene.Add(OnlineLeaderboard.Build(launch.Settings, launch.ProgressFolder));
         scene.Add(LeaderboardServer.Build(launch.Settings));
         Persistent(scene, () => AdDisplayer.Instance, displayer => displayer.rewardedAds = ads.RewardedAds);
@@ -127,7 +138,6 @@ public static class DiceBeatScene
         game.topViewCameraTransform = cameras.Top;
         game.sideViewCameraTransform = cameras.Side;
         game.characterControlledCameraTransform = cameras.Character;
-        game.modeText = screen.ModeText;
         game.movesLeftLabelText = screen.MovesLeftCaption;
         game.powerupsPanel = powerUpPanels.Strip;
         game.chainScoreLabel = screen.ChainScoreCaption.GameObject;

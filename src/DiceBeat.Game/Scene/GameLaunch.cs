@@ -12,7 +12,7 @@ namespace DiceBeat.Game.Content;
 /// the ads' identifiers, test mode and failing loads; the event log is kept in <see cref="ProgressFolder"/> (no file
 /// without one); <see cref="AdNetwork"/> and <see cref="RewardedAds"/> serve the ads (the game's own house cards
 /// when none are given); <see cref="Probe"/> answers the connectivity check (over HTTP when none is
-/// given).</summary>
+/// given); the share panel saves its pictures in <see cref="PicturesFolder"/> (no sharing without one).</summary>
 public sealed record GameLaunch(
     int? Mode = null,
     IGameServices? GameServices = null,
@@ -20,4 +20,5 @@ public sealed record GameLaunch(
     string? ProgressFolder = null,
     IAdNetwork? AdNetwork = null,
     IRewardedAds? RewardedAds = null,
-    IHttpProbe? Probe = null);
+    IHttpProbe? Probe = null,
+    string? PicturesFolder = null);

@@ -54,6 +54,8 @@ public static class HouseCards
         var close = Ui.Button("Close Card", page, anchor: Ui.Bottom, position: new(0f, -60f), size: new(640f, 140f),
             text: "", onClick: screen.Close);
         screen.closeCaption = close.GameObject.GetComponentInChildren<UiLabel>()!;
+        // The back key closes the card as its button does (early, a rewarded card pays nothing).
+        card.GetComponent<UiModal>()!.BackButton = close;
         screen.card = Parts.Hidden(card);
 
         var pages = new HouseCardPages(title, body);

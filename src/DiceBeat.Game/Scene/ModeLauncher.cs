@@ -16,7 +16,7 @@ internal sealed class ModeLauncher : Component
         {
             game.SwitchMode();
         }
-        StartControls.Play();
+        UIManager.Instance!.StartGame();
         Scene.Destroy(GameObject);
     }
 }

@@ -17,8 +17,6 @@ internal sealed class PlayScreen
 
     public GameObject Root { get; }
 
-    public UiLabel ModeText { get; private set; } = null!;
-
     public UiLabel ChainScoreCaption { get; private set; } = null!;
 
     public UiLabel ChainScore { get; private set; } = null!;
@@ -47,8 +45,6 @@ internal sealed class PlayScreen
 
     public GameObject SpecialLock { get; private set; } = null!;
 
-    public StartControls StartControls { get; private set; } = null!;
-
     public static PlayScreen Build(Scene scene, int mode, bool reduceMotion)
     {
         var root = new GameObject("Play Screen");
@@ -56,8 +52,6 @@ internal sealed class PlayScreen
         var screen = new PlayScreen(root);
         var at = root.Transform;
 
-        screen.ModeText = Ui.Label("Mode Text", at, anchor: Ui.Top, position: new(0f, 70f), size: new(1000f, 70f),
-            fontSize: 46f, text: GameScript.ModeText(mode), color: UiPalette.Dim);
         screen.ChainScoreCaption = Ui.Label("Chain Score Caption", at, anchor: Ui.TopLeft, position: new(60f, 170f),
             size: new(460f, 56f), fontSize: 38f, text: "CHAIN SCORE", color: UiPalette.Dim,
             alignment: UiAlignment.Left);
@@ -95,7 +89,6 @@ internal sealed class PlayScreen
 
         screen.SpecialLock = Parts.Hidden(Ui.Box("Special Lock", at, anchor: Ui.BottomLeft, position: new(40f, -380f),
             size: new(120f, 120f)));
-        screen.StartControls = StartControls.Build(at);
         scene.Add(root);
         return screen;
     }

@@ -25,6 +25,12 @@ internal static class UiPalette
     /// <summary>The shade laid over the screen behind a panel.</summary>
     public static readonly Vector4 Shade = new(0f, 0f, 0f, 0.6f);
 
+    /// <summary>The menus' quieter buttons, their good news (on switches, a new best, an offer) and their round icon
+    /// buttons.</summary>
+    public static readonly Vector4 Quiet = new(0.30f, 0.36f, 0.45f, 1f);
+    public static readonly Vector4 Good = new(0.20f, 0.62f, 0.42f, 1f);
+    public static readonly Vector4 IconButton = new(0.14f, 0.18f, 0.24f, 1f);
+
     /// <summary>The on-screen controls of the classic modes: direction buttons and the joystick's knob, the
     /// joystick's rim, the special-attack button and the lock laid over it.</summary>
     public static readonly Vector4 ControlButton = new(1f, 1f, 1f, 0.85f);

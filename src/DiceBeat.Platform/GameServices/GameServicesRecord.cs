@@ -8,6 +8,38 @@ public sealed class GameServicesRecord
 
     public List<string> UnlockedAchievements { get; set; } = [];
 
+    /// <summary>The best finished games by leaderboard name, best first, at most <see cref="TopCount"/> each.</summary>
+    public Dictionary<string, List<LeaderboardEntry>> TopScores { get; set; } = [];
+
+    public const int TopCount = 10;
+
+    /// <summary>Enters a finished game; a continued game takes the place of the entry of the game it continued.
+    /// True when the list changed.</summary>
+    public bool RecordGame(LeaderboardEntry entry, string leaderboardName, LeaderboardEntry? continued)
+    {
+        if (!TopScores.TryGetValue(leaderboardName, out var entries))
+        {
+            entries = [];
+            TopScores[leaderboardName] = entries;
+        }
+        var removed = continued is not null && entries.Remove(continued);
+        var at = 0;
+        while (at < entries.Count && entries[at].Score >= entry.Score)
+        {
+            at++;
+        }
+        if (at >= TopCount)
+        {
+            return removed;
+        }
+        entries.Insert(at, entry);
+        if (entries.Count > TopCount)
+        {
+            entries.RemoveAt(TopCount);
+        }
+        return true;
+    }
+
     /// <summary>Keeps <paramref name="score"/> when it beats the board's best; true when the record changed.</summary>
     public bool Report(long score, string leaderboardName)
     {
@@ -37,8 +69,27 @@ public sealed class GameServicesRecord
         BestScores ??= [];
         UnlockedAchievements ??= [];
         UnlockedAchievements.RemoveAll(name => name is null);
+        TopScores ??= [];
+        foreach (var name in TopScores.Keys.ToArray())
+        {
+            var entries = TopScores[name];
+            if (entries is null)
+            {
+                TopScores.Remove(name);
+                continue;
+            }
+            entries.RemoveAll(entry => entry is null);
+            entries.Sort((a, b) => b.Score.CompareTo(a.Score));
+            if (entries.Count > TopCount)
+            {
+                entries.RemoveRange(TopCount, entries.Count - TopCount);
+            }
+        }
         return this;
     }
+
+    public IReadOnlyList<LeaderboardEntry> Top(string leaderboardName) =>
+        TopScores.TryGetValue(leaderboardName, out var entries) ? entries : [];
 
     public long? BestScore(string leaderboardName) =>
         BestScores.TryGetValue(leaderboardName, out var best) ? best : null;

@@ -22,8 +22,14 @@ public interface IGameServices
 
     void UnlockAchievement(string achievementName);
 
-    /// <summary>The player's best score on the named leaderboard, for the leaderboard screen; null when there is
-    /// none.</summary>
+    /// <summary>Enters a finished game's score on the named leaderboard's list of best games; a game that
+    /// <paramref name="continuesLast"/> replaces the entry of the game before it.</summary>
+    void RecordGame(long score, string leaderboardName, bool continuesLast);
+
+    /// <summary>The best finished games on the named leaderboard, best first, for the leaderboard screen.</summary>
+    IReadOnlyList<LeaderboardEntry> TopScores(string leaderboardName);
+
+    /// <summary>The player's best score on the named leaderboard, for the leaderboard screen; null when there is none.</summary>
     long? BestScore(string leaderboardName);
 
     bool IsUnlocked(string achievementName);

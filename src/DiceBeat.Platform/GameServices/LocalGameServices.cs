@@ -17,12 +17,19 @@ public sealed class LocalGameServices : IGameServices
     private const string What = "Game services";
     private readonly GameServicesRecord _record;
     private readonly SavedFile? _file;
+    private readonly Dictionary<string, LeaderboardEntry> _lastRecorded = [];
+    private readonly Func<DateTime> _now;
 
     /// <summary>Game services kept in memory only.</summary>
-    public LocalGameServices() => _record = new GameServicesRecord();
+    public LocalGameServices(Func<DateTime>? now = null)
+    {
+        _record = new GameServicesRecord();
+        _now = now ?? (() => DateTime.Now);
+    }
 
     public LocalGameServices(string path, Log log)
     {
+        _now = () => DateTime.Now;
         _file = new SavedFile(path, log, What);
         _record = Load(_file);
     }
@@ -57,6 +64,23 @@ public sealed class LocalGameServices : IGameServices
             Save();
         }
     }
+
+    public void RecordGame(long score, string leaderboardName, bool continuesLast)
+    {
+        if (!IsSignedIn)
+        {
+            return;
+        }
+        var entry = new LeaderboardEntry(score, _now());
+        var continued = continuesLast ? _lastRecorded.GetValueOrDefault(leaderboardName) : null;
+        _lastRecorded[leaderboardName] = entry;
+        if (_record.RecordGame(entry, leaderboardName, continued))
+        {
+            Save();
+        }
+    }
+
+    public IReadOnlyList<LeaderboardEntry> TopScores(string leaderboardName) => _record.Top(leaderboardName);
 
     public long? BestScore(string leaderboardName) => _record.BestScore(leaderboardName);
 

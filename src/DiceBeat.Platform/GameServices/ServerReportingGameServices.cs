@@ -32,6 +32,11 @@ public sealed class ServerReportingGameServices(IGameServices kept) : IGameServi
 
     public void UnlockAchievement(string achievementName) => kept.UnlockAchievement(achievementName);
 
+    public void RecordGame(long score, string leaderboardName, bool continuesLast) =>
+        kept.RecordGame(score, leaderboardName, continuesLast);
+
+    public IReadOnlyList<LeaderboardEntry> TopScores(string leaderboardName) => kept.TopScores(leaderboardName);
+
     public long? BestScore(string leaderboardName) => kept.BestScore(leaderboardName);
 
     public bool IsUnlocked(string achievementName) => kept.IsUnlocked(achievementName);

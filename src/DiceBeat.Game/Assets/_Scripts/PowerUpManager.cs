@@ -31,6 +31,9 @@ public sealed class PowerUpManager : Component
     public GameObject?[] powerUps = new GameObject?[1];
 
     /// <summary>The set of rocket launch pads.</summary>
+    /// <summary>The menus, which take over when a continue is granted.</summary>
+    public UIManager? uiManager;
+
     public GameObject rocketPowerUp = null!;
 
     /// <summary>The not-enough-coins panels: of the play screen's buttons, and of the pop-up panel's.</summary>
@@ -312,7 +315,7 @@ public sealed class PowerUpManager : Component
         }
         _continuedGame = GameManager.GameCount;
         EventRecord.Post("Cont");
-        // Here the menus' ContinueGame() takes over, once UIManager has it.
+        uiManager?.ContinueGame();
     }
 
     public void LogContinue() => EventRecord.Post("NOT_");

@@ -89,7 +89,5 @@ public sealed class ScoreManager : Component
     private int StoredHighScore => Scene.Preferences.GetInt(HIGHSCORE);
 
     /// <summary>Bound to scene controls: asks the menus to show the combo title.</summary>
-    public void Combo()
-    {
-    }
+    public void Combo() => UIManager.Instance?.ComboSet();
 }

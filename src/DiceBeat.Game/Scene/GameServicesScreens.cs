@@ -1,0 +1,155 @@
+using System.Globalization;
+using System.Numerics;
+using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Ui;
+using DiceBeat.Platform.GameServices;
+using Tumbleway;
+
+namespace DiceBeat.Game.Content;
+
+/// <summary>The game services' own screens: the leaderboards (a board per mode, its best games with their dates)
+/// and the achievements (each locked or unlocked). Both are dialogs that the back key closes.</summary>
+public sealed class GameServicesScreens : Component
+{
+    public const string NoGamesText = "NO GAMES YET";
+
+    private static readonly string[] TabTexts = ["TIMED", "NO TIMER", "CLASSIC", "CLASSIC\nNO TIMER"];
+
+    private readonly UiLabel[] _ranks = new UiLabel[GameServicesRecord.TopCount];
+    private readonly UiLabel[] _scores = new UiLabel[GameServicesRecord.TopCount];
+    private readonly UiLabel[] _dates = new UiLabel[GameServicesRecord.TopCount];
+    private readonly List<(UiLabel Name, UiLabel State)> _achievementRows = [];
+    private readonly UiButton[] _tabs = new UiButton[TabTexts.Length];
+    private UiLabel _boardTitle = null!;
+    private UiLabel _empty = null!;
+
+    public IGameServices? gameServices;
+
+    public AchievementUnlocker.Achievement[] achievements = [];
+
+    public GameObject leaderboardScreen = null!;
+
+    public GameObject achievementsScreen = null!;
+
+    /// <summary>The mode whose board is shown.</summary>
+    public int ShownMode { get; private set; }
+
+    internal static GameServicesScreens Build(Transform parent, AchievementUnlocker.Achievement[] achievements)
+    {
+        var root = new GameObject("Game Services Screens", parent);
+        root.AddComponent<UiRect>().Fill();
+        var screens = root.AddComponent<GameServicesScreens>();
+        screens.achievements = achievements;
+        screens.BuildLeaderboards(root.Transform);
+        screens.BuildAchievements(root.Transform);
+        return screens;
+    }
+
+    public void ShowLeaderboards()
+    {
+        ShowBoard(GameScript.Instance?.gameMode ?? 0);
+        leaderboardScreen.SetActive(true);
+    }
+
+    /// <summary>Shows the board of a mode (0–3) from the game services' list.</summary>
+    public void ShowBoard(int mode)
+    {
+        ShownMode = mode;
+        _boardTitle.Text = GameScript.ModeText(mode);
+        for (var i = 0; i < _tabs.Length; i++)
+        {
+            _tabs[i].GameObject.GetComponent<UiPanel>()!.Color = i == mode ? UiPalette.Accent : UiPalette.Quiet;
+        }
+        Fill(gameServices?.TopScores(ScoreReporter.LeaderboardFor(mode)) ?? []);
+    }
+
+    /// <summary>Writes <paramref name="entries"/>, best first, into the rows.</summary>
+    public void Fill(IReadOnlyList<LeaderboardEntry> entries)
+    {
+        _empty.GameObject.SetActive(entries.Count == 0);
+        for (var i = 0; i < _ranks.Length; i++)
+        {
+            var shown = i < entries.Count;
+            _ranks[i].GameObject.SetActive(shown);
+            _scores[i].GameObject.SetActive(shown);
+            _dates[i].GameObject.SetActive(shown);
+            if (shown)
+            {
+                _scores[i].Text = entries[i].Score.ToString("N0", CultureInfo.InvariantCulture);
+                _dates[i].Text = entries[i].LocalTime.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
+    /// <summary>The text of leaderboard row <paramref name="row"/> (0 the best): rank, score, date.</summary>
+    public string RowText(int row) => _scores[row].GameObject.ActiveSelf
+        ? _ranks[row].Text + " " + _scores[row].Text + " " + _dates[row].Text
+        : "";
+
+    public void ShowAchievements()
+    {
+        for (var i = 0; i < _achievementRows.Count; i++)
+        {
+            var achievement = achievements[i];
+            var unlocked = gameServices?.IsUnlocked(achievement.achievementName) == true;
+            var (_, state) = _achievementRows[i];
+            state.Text = unlocked ? "UNLOCKED" : "LOCKED · " + achievement.scoreToUnlock.ToString("N0", CultureInfo.InvariantCulture) + " POINTS";
+            state.Color = unlocked ? UiPalette.Good : UiPalette.Dim;
+        }
+        achievementsScreen.SetActive(true);
+    }
+
+    /// <summary>The state text of each achievement, in order.</summary>
+    public IEnumerable<string> AchievementStates() => _achievementRows.Select(row => row.Name.Text + ": " + row.State.Text);
+
+    public void HideLeaderboards() => leaderboardScreen.SetActive(false);
+
+    public void HideAchievements() => achievementsScreen.SetActive(false);
+
+    private void BuildLeaderboards(Transform parent)
+    {
+        var (root, card) = MenuUi.Dialog("Leaderboard Screen", parent, new Vector2(1000f, 1560f));
+        leaderboardScreen = root;
+        MenuUi.Heading(card, "LEADERBOARDS");
+        for (var mode = 0; mode < TabTexts.Length; mode++)
+        {
+            var shown = mode;
+            _tabs[mode] = MenuUi.Button("Board " + mode.ToString(CultureInfo.InvariantCulture), card, Ui.TopLeft,
+                new Vector2(30f + (mode * 238f), 190f), new Vector2(224f, 120f), TabTexts[mode], () => ShowBoard(shown));
+            _tabs[mode].GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!.FontSize = 34f;
+        }
+        _boardTitle = Ui.Label("Board Title", card, Ui.Top, new Vector2(0f, 340f), new Vector2(940f, 70f), 42f, "", UiPalette.Dim);
+        _empty = Ui.Label("No Games", card, Ui.Top, new Vector2(0f, 640f), new Vector2(900f, 100f), 56f, NoGamesText, UiPalette.Dim);
+        for (var row = 0; row < _ranks.Length; row++)
+        {
+            var y = 430f + (row * 84f);
+            _ranks[row] = Ui.Label("Rank", card, Ui.TopLeft, new Vector2(50f, y), new Vector2(110f, 76f), 48f,
+                (row + 1).ToString(CultureInfo.InvariantCulture) + ".", UiPalette.Dim);
+            _ranks[row].Alignment = UiAlignment.Left;
+            _scores[row] = Ui.Label("Score", card, Ui.TopLeft, new Vector2(160f, y), new Vector2(380f, 76f), 52f, "", UiPalette.Text);
+            _scores[row].Alignment = UiAlignment.Left;
+            _dates[row] = Ui.Label("Date", card, Ui.TopRight, new Vector2(-50f, y), new Vector2(420f, 76f), 40f, "", UiPalette.Dim);
+            _dates[row].Alignment = UiAlignment.Right;
+        }
+        var close = MenuUi.QuietButton("Close Leaderboards", card, Ui.Bottom, new Vector2(0f, -40f), new Vector2(420f, 130f), "CLOSE", HideLeaderboards);
+        MenuUi.BackButton(root, close);
+    }
+
+    private void BuildAchievements(Transform parent)
+    {
+        var (root, card) = MenuUi.Dialog("Achievements Screen", parent, new Vector2(1000f, 1300f));
+        achievementsScreen = root;
+        MenuUi.Heading(card, "ACHIEVEMENTS");
+        for (var i = 0; i < achievements.Length; i++)
+        {
+            var y = 200f + (i * 150f);
+            var name = Ui.Label("Achievement", card, Ui.TopLeft, new Vector2(60f, y), new Vector2(880f, 70f), 54f, achievements[i].achievementName, UiPalette.Text);
+            name.Alignment = UiAlignment.Left;
+            var state = Ui.Label("Achievement State", card, Ui.TopLeft, new Vector2(60f, y + 66f), new Vector2(880f, 56f), 38f, "", UiPalette.Dim);
+            state.Alignment = UiAlignment.Left;
+            _achievementRows.Add((name, state));
+        }
+        var close = MenuUi.QuietButton("Close Achievements", card, Ui.Bottom, new Vector2(0f, -40f), new Vector2(420f, 130f), "CLOSE", HideAchievements);
+        MenuUi.BackButton(root, close);
+    }
+}
