@@ -24,6 +24,8 @@ public static class ConnectivityNotice
         }
 
         var (panel, card) = MenuUi.Dialog("Message Panel", root.Transform, size: new(1000f, 600f));
+        // A notice, not a question: the start screen stays in full view around it.
+        panel.GetComponent<UiPanel>()!.Color = Vector4.Zero;
         check.notificationBoxText = Ui.Label("Notification Box Text", card, anchor: Ui.Top,
             position: new(0f, 50f), size: new(940f, 200f), fontSize: 30f, text: "", color: UiPalette.Text);
         check.messageText = Ui.Label("Message Text", card, anchor: Ui.Top, position: new(0f, 270f),
