@@ -78,9 +78,9 @@ internal sealed class PlayScreen
         screen.ComboText = Parts.Hidden(combo.GameObject);
 
         var switchView = Ui.Button("Switch View", at, anchor: Ui.BottomRight, position: new(-50f, -60f),
-            size: new(300f, 120f), text: ViewCaption.ToSide, onClick: () => GameScript.Instance!.SwitchView());
+            size: new(240f, 120f), text: ViewCaption.ToSide, onClick: () => GameScript.Instance!.SwitchView());
         var viewCaption = switchView.GameObject.GetComponentInChildren<UiLabel>()!;
-        viewCaption.FontSize = 46f;
+        viewCaption.FontSize = 40f;
         switchView.GameObject.AddComponent<ViewCaption>().caption = viewCaption;
         screen.SwitchView = Parts.Hidden(switchView.GameObject);
         screen.SwipeHint = Parts.Hidden(Ui.Label("Swipe Hint", at, anchor: Ui.Bottom, position: new(0f, -300f),
