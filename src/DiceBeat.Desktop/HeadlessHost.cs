@@ -16,7 +16,8 @@ public static class HeadlessHost
         scene.Screen.Height = window.Height;
         script.Attach(scene, host.Seed);
         var stats = new FrameStats(options.Frames);
-        while (!quit.Requested && !script.Finished && !scene.Application.QuitRequested && (options.Frames is not { } frames || stats.Frames < frames))
+        while (!quit.Requested && !script.Finished && !scene.Application.QuitRequested
+            && (options.Frames is not { } frames || stats.Frames < frames))
         {
             stats.BeginFrame();
             scene.Frame(script.BeforeFrame(scene, GameTime.FixedStep));

@@ -59,7 +59,8 @@ public sealed class InputMapper(PressLatch? mouseButton)
         input.SetJump(jump);
         input.SetKey(Key.Space, jump);
         input.SetKey(Key.Back, Down(KeyboardKey.Escape) || Button(gamepad, GamepadButton.RightFaceRight));
-        input.SetKey(Key.Enter, ((Down(KeyboardKey.Enter) || Down(KeyboardKey.KpEnter)) && !AltDown()) || Button(gamepad, GamepadButton.RightFaceDown));
+        input.SetKey(Key.Enter, ((Down(KeyboardKey.Enter) || Down(KeyboardKey.KpEnter)) && !AltDown())
+            || Button(gamepad, GamepadButton.RightFaceDown));
         input.SetKey(Key.Next, Down(KeyboardKey.Tab) || Button(gamepad, GamepadButton.RightTrigger1));
         input.SetKey(Key.Mute, Down(KeyboardKey.M));
     }

@@ -80,7 +80,8 @@ public sealed class WindowFrame(Scene scene, SceneRenderer renderer, InputMapper
         return problem;
     }
 
-    /// <summary>A picture the game asked for (the share card's): saved, or the reason it could not be in the log.</summary>
+    /// <summary>A picture the game asked for (the share card's): saved, or the reason it could not be in the
+    /// log.</summary>
     private void SavePicture(string path)
     {
         var problem = SaveScreenshot(path);

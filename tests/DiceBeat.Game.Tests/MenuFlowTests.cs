@@ -12,13 +12,15 @@ namespace DiceBeat.Game.Tests;
 /// watched to the end) or restart, and back to the start.</summary>
 public sealed class MenuFlowTests : IDisposable
 {
-    private readonly NetworkCheckTestServer _probe = new(new Dictionary<string, string> { ["/"] = NetworkCheckTestServer.Answer(200, "up") });
+    private readonly NetworkCheckTestServer _probe =
+        new(new Dictionary<string, string> { ["/"] = NetworkCheckTestServer.Answer(200, "up") });
     private readonly AdsGame _ads;
     private readonly GameFixture _game;
 
     public MenuFlowTests()
     {
-        _ads = new AdsGame(settings: new Dictionary<string, string> { [NetworkCheck.ProbeAddressSetting] = _probe.Url("/") });
+        var settings = new Dictionary<string, string> { [NetworkCheck.ProbeAddressSetting] = _probe.Url("/") };
+        _ads = new AdsGame(settings: settings);
         _game = _ads.Fixture;
     }
 
@@ -40,7 +42,8 @@ public sealed class MenuFlowTests : IDisposable
         _game.Scene.Frame();
     }
 
-    /// <summary>The back key closes what lies over the game-over screen (an interstitial card, the rating dialog).</summary>
+    /// <summary>The back key closes what lies over the game-over screen (an interstitial card, the rating
+    /// dialog).</summary>
     private void CloseDialogs()
     {
         for (var presses = 0; _game.Scene.Ui.TopModal is not null && presses < 5; presses++)
@@ -165,7 +168,8 @@ public sealed class MenuFlowTests : IDisposable
         Assert.True(Shown("Reward"));
         Assert.Equal(now.AddHours(24), daily.NextRewardTime);
 
-        var restarted = new GameFixture(new SceneServices(new GameRandom(2), new Log(), _game.Scene.Preferences, new RecordingAudioBackend()));
+        var restarted = new GameFixture(new SceneServices(new GameRandom(2), new Log(), _game.Scene.Preferences,
+            new RecordingAudioBackend()));
         restarted.Frames(2);
         Assert.Equal(now.AddHours(24), UIManager.Instance!.dailyReward!.NextRewardTime);
         Assert.False(restarted.Find("Daily Reward")!.ActiveSelf);
@@ -192,6 +196,7 @@ public sealed class MenuFlowTests : IDisposable
         Assert.Equal((GameState.Playing, 20), (_game.Session.GameState, _game.Spawner.dicePrefabSpawned.Count));
         EndRound();
         _game.Click("No Thanks");
-        Assert.Equal((GameState.Prepare, 49, 0), (_game.Session.GameState, _game.Spawner.dicePrefabNotSpawned.Count, _game.Game.gameMode));
+        Assert.Equal((GameState.Prepare, 49, 0),
+            (_game.Session.GameState, _game.Spawner.dicePrefabNotSpawned.Count, _game.Game.gameMode));
     }
 }

@@ -123,7 +123,8 @@ public sealed class UiRenderer : IDisposable
         var area = ui.ScreenRect(rect);
         var ring = new Rectangle(area.X - width, area.Y - width, area.Width + (2f * width), area.Height + (2f * width));
         var radius = focused.GameObject.GetComponent<UiPanel>()?.CornerRadius ?? 0f;
-        var roundness = MathF.Min(1f, 2f * ((radius * scale) + width) / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)));
+        var roundness =
+            MathF.Min(1f, 2f * ((radius * scale) + width) / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)));
         Raylib.DrawRectangleRoundedLinesEx(ring, roundness, CornerSegments, width, FocusRing);
     }
 

@@ -9,7 +9,8 @@ public sealed class ScreenCapture
 
     public bool IsPending => _path is not null;
 
-    /// <summary>Asks for the next frame to be saved at <paramref name="path"/>; a request already waiting is answered no.</summary>
+    /// <summary>Asks for the next frame to be saved at <paramref name="path"/>; a request already waiting is answered
+    /// no.</summary>
     public void Request(string path, Action<bool> saved)
     {
         _saved?.Invoke(false);

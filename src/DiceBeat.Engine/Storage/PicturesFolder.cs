@@ -12,12 +12,14 @@ public static class PicturesFolder
 
     public static string ForThisMachine(string? dataDirectory) => Resolve(
         Environment.GetEnvironmentVariable,
-        OperatingSystem.IsWindows() ? PlatformKind.Windows : OperatingSystem.IsMacOS() ? PlatformKind.MacOS : PlatformKind.Linux,
+        OperatingSystem.IsWindows() ? PlatformKind.Windows : OperatingSystem.IsMacOS() ? PlatformKind.MacOS
+            : PlatformKind.Linux,
         Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
         dataDirectory,
         ReadSmallFile);
 
-    public static string Resolve(Func<string, string?> environment, PlatformKind platform, string home, string? dataDirectory,
+    public static string Resolve(Func<string, string?> environment, PlatformKind platform, string home,
+        string? dataDirectory,
         Func<string, string?> readFile)
     {
         if (!string.IsNullOrEmpty(dataDirectory))
@@ -37,7 +39,8 @@ public static class PicturesFolder
         return FromUserDirs(readFile(Path.Combine(config, "user-dirs.dirs")), home) ?? fallback;
     }
 
-    /// <summary>The folder of a line <c>XDG_PICTURES_DIR="$HOME/…"</c>; none when absent, relative or the home folder itself.</summary>
+    /// <summary>The folder of a line <c>XDG_PICTURES_DIR="$HOME/…"</c>; none when absent, relative or the home folder
+    /// itself.</summary>
     private static string? FromUserDirs(string? text, string home)
     {
         if (text is null)
@@ -55,12 +58,14 @@ public static class PicturesFolder
             value = value.StartsWith("$HOME", StringComparison.Ordinal) ? home + value[5..] : value;
             var folder = Absolute(value);
             // The home folder itself means the user has no pictures folder set.
-            return folder is null || Path.TrimEndingDirectorySeparator(folder) == Path.TrimEndingDirectorySeparator(home) ? null : folder;
+            return folder is null
+                || Path.TrimEndingDirectorySeparator(folder) == Path.TrimEndingDirectorySeparator(home) ? null : folder;
         }
         return null;
     }
 
-    private static string? Absolute(string? value) => !string.IsNullOrEmpty(value) && Path.IsPathRooted(value) ? value : null;
+    private static string? Absolute(string? value) =>
+        !string.IsNullOrEmpty(value) && Path.IsPathRooted(value) ? value : null;
 
     private static string? ReadSmallFile(string path)
     {

@@ -4,7 +4,8 @@ namespace DiceBeat.Engine.Ui;
 
 /// <summary>Calls <see cref="OnClick"/> when a press on it is released over it, or when Enter is pressed while it has
 /// the keyboard focus (see <see cref="UiSystem"/>). While held with the pointer over it, it shows its pressed look
-/// (its object's graphics darken by <see cref="PressedTint"/>); with the pointer resting over it, its hover look.</summary>
+/// (its object's graphics darken by <see cref="PressedTint"/>); with the pointer resting over it, its hover
+/// look.</summary>
 public sealed class UiButton : UiControl
 {
     public Action? OnClick { get; set; }
@@ -13,7 +14,8 @@ public sealed class UiButton : UiControl
     /// clicks.</summary>
     public bool Interactable { get; set; } = true;
 
-    /// <summary>The button the keyboard focus goes to first among those shown with it (the safe answer of a dialog).</summary>
+    /// <summary>The button the keyboard focus goes to first among those shown with it (the safe answer of a
+    /// dialog).</summary>
     public bool IsDefault { get; set; }
 
     /// <summary>Held down with the pointer over it.</summary>

@@ -48,8 +48,8 @@ public sealed class UiFocus
         var order = _ui.DrawOrder;
         for (var i = _ui.ScopeStart; i < order.Length; i++)
         {
-            if (order[i].GameObject.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true } button &&
-                !_scope.Contains(button))
+            if (order[i].GameObject.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true } button
+                && !_scope.Contains(button))
             {
                 _scope.Add(button);
             }

@@ -145,7 +145,8 @@ public sealed class UiSystem
         return _modals.Count > 0;
     }
 
-    /// <summary>Every frame, after the pointer: the hover look follows the pointer, and the keys move and press the focus.</summary>
+    /// <summary>Every frame, after the pointer: the hover look follows the pointer, and the keys move and press the
+    /// focus.</summary>
     internal void HandleKeysAndHover(InputState input)
     {
         var hovered = input.PointerHeld ? null : ButtonUnder(input.PointerPosition);

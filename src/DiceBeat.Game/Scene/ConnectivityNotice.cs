@@ -7,7 +7,8 @@ using Tumbleway;
 namespace DiceBeat.Game.Content;
 
 /// <summary>The connectivity check and its notice: a dialog card in the middle of the screen, hidden at first, with
-/// the start notice, the reward requesters' notice below it, and a button that closes it (also Enter and the back key).</summary>
+/// the start notice, the reward requesters' notice below it, and a button that closes it (also Enter and the back
+/// key).</summary>
 public static class ConnectivityNotice
 {
     /// <summary>A detached "NetworkCheck" object, its panel below it; <paramref name="probeAddress"/> is the page it

@@ -93,14 +93,16 @@ public sealed class GameServicesScreens : Component
             var achievement = achievements[i];
             var unlocked = gameServices?.IsUnlocked(achievement.achievementName) == true;
             var (_, state) = _achievementRows[i];
-            state.Text = unlocked ? "UNLOCKED" : "LOCKED · " + achievement.scoreToUnlock.ToString("N0", CultureInfo.InvariantCulture) + " POINTS";
+            state.Text = unlocked ? "UNLOCKED" : "LOCKED · "
+                + achievement.scoreToUnlock.ToString("N0", CultureInfo.InvariantCulture) + " POINTS";
             state.Color = unlocked ? UiPalette.Good : UiPalette.Dim;
         }
         achievementsScreen.SetActive(true);
     }
 
     /// <summary>The state text of each achievement, in order.</summary>
-    public IEnumerable<string> AchievementStates() => _achievementRows.Select(row => row.Name.Text + ": " + row.State.Text);
+    public IEnumerable<string> AchievementStates() =>
+        _achievementRows.Select(row => row.Name.Text + ": " + row.State.Text);
 
     public void HideLeaderboards() => leaderboardScreen.SetActive(false);
 
@@ -115,23 +117,29 @@ public sealed class GameServicesScreens : Component
         {
             var shown = mode;
             _tabs[mode] = MenuUi.Button("Board " + mode.ToString(CultureInfo.InvariantCulture), card, Ui.TopLeft,
-                new Vector2(30f + (mode * 238f), 190f), new Vector2(224f, 120f), TabTexts[mode], () => ShowBoard(shown));
+                new Vector2(30f + (mode * 238f), 190f), new Vector2(224f, 120f), TabTexts[mode],
+                    () => ShowBoard(shown));
             _tabs[mode].GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!.FontSize = 34f;
         }
-        _boardTitle = Ui.Label("Board Title", card, Ui.Top, new Vector2(0f, 340f), new Vector2(940f, 70f), 42f, "", UiPalette.Dim);
-        _empty = Ui.Label("No Games", card, Ui.Top, new Vector2(0f, 640f), new Vector2(900f, 100f), 56f, NoGamesText, UiPalette.Dim);
+        _boardTitle = Ui.Label("Board Title", card, Ui.Top, new Vector2(0f, 340f), new Vector2(940f, 70f), 42f, "",
+            UiPalette.Dim);
+        _empty = Ui.Label("No Games", card, Ui.Top, new Vector2(0f, 640f), new Vector2(900f, 100f), 56f, NoGamesText,
+            UiPalette.Dim);
         for (var row = 0; row < _ranks.Length; row++)
         {
             var y = 430f + (row * 84f);
             _ranks[row] = Ui.Label("Rank", card, Ui.TopLeft, new Vector2(50f, y), new Vector2(110f, 76f), 48f,
                 (row + 1).ToString(CultureInfo.InvariantCulture) + ".", UiPalette.Dim);
             _ranks[row].Alignment = UiAlignment.Left;
-            _scores[row] = Ui.Label("Score", card, Ui.TopLeft, new Vector2(160f, y), new Vector2(380f, 76f), 52f, "", UiPalette.Text);
+            _scores[row] = Ui.Label("Score", card, Ui.TopLeft, new Vector2(160f, y), new Vector2(380f, 76f), 52f, "",
+                UiPalette.Text);
             _scores[row].Alignment = UiAlignment.Left;
-            _dates[row] = Ui.Label("Date", card, Ui.TopRight, new Vector2(-50f, y), new Vector2(420f, 76f), 40f, "", UiPalette.Dim);
+            _dates[row] = Ui.Label("Date", card, Ui.TopRight, new Vector2(-50f, y), new Vector2(420f, 76f), 40f, "",
+                UiPalette.Dim);
             _dates[row].Alignment = UiAlignment.Right;
         }
-        var close = MenuUi.QuietButton("Close Leaderboards", card, Ui.Bottom, new Vector2(0f, -40f), new Vector2(420f, 130f), "CLOSE", HideLeaderboards);
+        var close = MenuUi.QuietButton("Close Leaderboards", card, Ui.Bottom, new Vector2(0f, -40f),
+            new Vector2(420f, 130f), "CLOSE", HideLeaderboards);
         MenuUi.BackButton(root, close);
     }
 
@@ -143,13 +151,16 @@ public sealed class GameServicesScreens : Component
         for (var i = 0; i < achievements.Length; i++)
         {
             var y = 200f + (i * 150f);
-            var name = Ui.Label("Achievement", card, Ui.TopLeft, new Vector2(60f, y), new Vector2(880f, 70f), 54f, achievements[i].achievementName, UiPalette.Text);
+            var name = Ui.Label("Achievement", card, Ui.TopLeft, new Vector2(60f, y), new Vector2(880f, 70f), 54f,
+                achievements[i].achievementName, UiPalette.Text);
             name.Alignment = UiAlignment.Left;
-            var state = Ui.Label("Achievement State", card, Ui.TopLeft, new Vector2(60f, y + 66f), new Vector2(880f, 56f), 38f, "", UiPalette.Dim);
+            var state = Ui.Label("Achievement State", card, Ui.TopLeft, new Vector2(60f, y + 66f),
+                new Vector2(880f, 56f), 38f, "", UiPalette.Dim);
             state.Alignment = UiAlignment.Left;
             _achievementRows.Add((name, state));
         }
-        var close = MenuUi.QuietButton("Close Achievements", card, Ui.Bottom, new Vector2(0f, -40f), new Vector2(420f, 130f), "CLOSE", HideAchievements);
+        var close = MenuUi.QuietButton("Close Achievements", card, Ui.Bottom, new Vector2(0f, -40f),
+            new Vector2(420f, 130f), "CLOSE", HideAchievements);
         MenuUi.BackButton(root, close);
     }
 }

@@ -17,11 +17,13 @@ namespace DiceBeat.Game.Content;
 /// </summary>
 internal sealed class MenuScreens
 {
-    /// <summary>Where the play button sits, from the bottom of the screen, and its size; the chooser's buttons lie over it.</summary>
+    /// <summary>Where the play button sits, from the bottom of the screen, and its size; the chooser's buttons lie over
+    /// it.</summary>
     public static readonly Vector2 PlayPosition = new(0f, -300f);
     public static readonly Vector2 PlaySize = new(520f, 170f);
 
-    public static readonly string[] ComboTexts = ["COMBO!", "DOUBLE BEAT!", "CHAIN REACTION!", "DICE FRENZY!", "UNSTOPPABLE!"];
+    public static readonly string[] ComboTexts =
+        ["COMBO!", "DOUBLE BEAT!", "CHAIN REACTION!", "DICE FRENZY!", "UNSTOPPABLE!"];
 
     private static readonly Vector4 CoinGold = new(0.95f, 0.78f, 0.25f, 1f);
 
@@ -49,15 +51,18 @@ internal sealed class MenuScreens
         menus.ComboStrings = ComboTexts;
 
         screens.BuildHeader(at);
-        menus.ComboTitle = Ui.Label("Combo Title", at, anchor: Ui.Centre, position: new(0f, -300f), size: new(960f, 140f),
+        menus.ComboTitle = Ui.Label("Combo Title", at, anchor: Ui.Centre, position: new(0f, -300f),
+            size: new(960f, 140f),
             fontSize: 100f, text: "", color: UiPalette.Accent);
         menus.ComboTitle.GameObject.SetActive(false);
         var badge = Ui.Panel("New Best Score", at, anchor: Ui.Top, position: new(0f, 250f), size: new(460f, 100f),
             color: UiPalette.Good, cornerRadius: 50f).GameObject;
-        Ui.Label("Caption", badge.Transform, anchor: Ui.Centre, position: Vector2.Zero, size: new(440f, 90f), fontSize: 60f,
+        Ui.Label("Caption", badge.Transform, anchor: Ui.Centre, position: Vector2.Zero, size: new(440f, 90f),
+            fontSize: 60f,
             text: "NEW BEST!", color: UiPalette.Text);
         menus.newBestScore = badge;
-        var gameOver = Ui.Label("Game Over", at, anchor: Ui.Top, position: new(0f, 370f), size: new(900f, 150f), fontSize: 120f,
+        var gameOver = Ui.Label("Game Over", at, anchor: Ui.Top, position: new(0f, 370f), size: new(900f, 150f),
+            fontSize: 120f,
             text: "GAME OVER", color: UiPalette.Text).GameObject;
         root.AddComponent<GameOverTitle>().title = gameOver;
         screens.BuildBottom(at);
@@ -86,25 +91,30 @@ internal sealed class MenuScreens
         var header = Ui.Layer("Header", at);
         menus.header = header;
         var h = header.Transform;
-        MenuUi.IconButton("Settings Button", h, anchor: Ui.TopLeft, position: new(30f, 40f), size: 100f, icon: UiIcon.Settings,
+        MenuUi.IconButton("Settings Button", h, anchor: Ui.TopLeft, position: new(30f, 40f), size: 100f,
+            icon: UiIcon.Settings,
             onClick: () => UIManager.Instance!.ShowSettingsUI());
         Ui.Label("Score Caption", h, anchor: Ui.TopLeft, position: new(150f, 30f), size: new(300f, 40f), fontSize: 32f,
             text: "SCORE", color: UiPalette.Dim, alignment: UiAlignment.Left);
-        menus.score = Ui.Label("Score", h, anchor: Ui.TopLeft, position: new(150f, 70f), size: new(300f, 84f), fontSize: 72f,
+        menus.score = Ui.Label("Score", h, anchor: Ui.TopLeft, position: new(150f, 70f), size: new(300f, 84f),
+            fontSize: 72f,
             text: "0", color: UiPalette.Text, alignment: UiAlignment.Left);
         menus.score.GameObject.AddComponent<Animator>();
         menus.score.GameObject.AddComponent<UiStatePulse>().state = "NewScore";
-        menus.title = Ui.Label("Title", at, anchor: Ui.Top, position: new(0f, 40f), size: new(400f, 100f), fontSize: 84f,
+        menus.title = Ui.Label("Title", at, anchor: Ui.Top, position: new(0f, 40f), size: new(400f, 100f),
+            fontSize: 84f,
             text: "DICEBEAT", color: UiPalette.Accent).GameObject;
         Ui.Label("Best Caption", h, anchor: Ui.TopRight, position: new(-40f, 30f), size: new(260f, 40f), fontSize: 32f,
             text: "BEST", color: UiPalette.Dim, alignment: UiAlignment.Right);
         menus.bestScore = Ui.Label("Best Score", h, anchor: Ui.TopRight, position: new(-40f, 70f), size: new(260f, 84f),
             fontSize: 60f, text: "0", color: UiPalette.Text, alignment: UiAlignment.Right);
-        var coin = Ui.Box("Coin Icon", h, anchor: Ui.TopRight, position: new(-260f, 160f), size: new(80f)).AddComponent<UiImage>();
+        var coin = Ui.Box("Coin Icon", h, anchor: Ui.TopRight, position: new(-260f, 160f),
+            size: new(80f)).AddComponent<UiImage>();
         coin.Shape = UiShape.Circle;
         coin.Color = CoinGold;
         coin.Icon = UiIcon.Coin;
-        menus.coinText = Ui.Label("Coins", h, anchor: Ui.TopRight, position: new(-40f, 160f), size: new(210f, 80f), fontSize: 60f,
+        menus.coinText = Ui.Label("Coins", h, anchor: Ui.TopRight, position: new(-40f, 160f), size: new(210f, 80f),
+            fontSize: 60f,
             text: "0", color: UiPalette.Text, alignment: UiAlignment.Right);
     }
 
@@ -118,19 +128,24 @@ internal sealed class MenuScreens
         var proceed = MenuUi.Button("Continue", at, anchor: Ui.Bottom, position: PlayPosition, size: new(600f, 170f),
             text: "CONTINUE", onClick: Continue);
         proceed.IsDefault = true;
-        proceed.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!.GameObject.GetComponent<UiRect>()!.AnchoredPosition = new(0f, -18f);
-        Ui.Label("Continue Hint", proceed.Transform, anchor: Ui.Bottom, position: new(0f, -10f), size: new(560f, 44f), fontSize: 34f,
+        var caption = proceed.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!;
+        caption.GameObject.GetComponent<UiRect>()!.AnchoredPosition = new(0f, -18f);
+        Ui.Label("Continue Hint", proceed.Transform, anchor: Ui.Bottom, position: new(0f, -10f), size: new(560f, 44f),
+            fontSize: 34f,
             text: "WATCH A VIDEO", color: UiPalette.Text);
         menus.ContinueBtn = proceed.GameObject;
-        var restart = MenuUi.Button("Restart", at, anchor: Ui.Bottom, position: PlayPosition, size: PlaySize, text: "RESTART",
+        var restart = MenuUi.Button("Restart", at, anchor: Ui.Bottom, position: PlayPosition, size: PlaySize,
+            text: "RESTART",
             onClick: () => UIManager.Instance!.RestartGame());
         restart.IsDefault = true;
         menus.restartBtn = Parts.Hidden(restart.GameObject);
-        menus.NoThanks = MenuUi.QuietButton("No Thanks", at, anchor: Ui.Bottom, position: new(0f, -150f), size: new(420f, 110f),
+        menus.NoThanks = MenuUi.QuietButton("No Thanks", at, anchor: Ui.Bottom, position: new(0f, -150f),
+            size: new(420f, 110f),
             text: "NO THANKS", onClick: () => UIManager.Instance!.RestartGame()).GameObject;
         BuildOffers(at);
 
-        var mode = MenuUi.QuietButton("Mode", at, anchor: Ui.Bottom, position: new(0f, -140f), size: new(860f, 110f), text: "",
+        var mode = MenuUi.QuietButton("Mode", at, anchor: Ui.Bottom, position: new(0f, -140f), size: new(860f, 110f),
+            text: "",
             onClick: () => GameScript.Instance!.SwitchMode());
         ModeText = mode.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!;
         ModeText.FontSize = 46f;
@@ -138,26 +153,34 @@ internal sealed class MenuScreens
 
         var row = Ui.Layer("Menu Buttons", at);
         menus.menuButtons = row;
-        menus.leaderboardBtn = MenuUi.IconButton("Leaderboards", row.Transform, anchor: Ui.BottomLeft, position: new(40f, -14f),
+        menus.leaderboardBtn = MenuUi.IconButton("Leaderboards", row.Transform, anchor: Ui.BottomLeft,
+            position: new(40f, -14f),
             size: 100f, icon: UiIcon.Trophy, onClick: () => UIManager.Instance!.ShowLeaderboardUI()).GameObject;
-        menus.achievementBtn = MenuUi.IconButton("Achievements", row.Transform, anchor: Ui.BottomLeft, position: new(170f, -14f),
+        menus.achievementBtn = MenuUi.IconButton("Achievements", row.Transform, anchor: Ui.BottomLeft,
+            position: new(170f, -14f),
             size: 100f, icon: UiIcon.Star, onClick: () => UIManager.Instance!.ShowAchievementsUI()).GameObject;
-        menus.shareBtn = MenuUi.QuietButton("Share Button", row.Transform, anchor: Ui.BottomLeft, position: new(300f, -19f),
-            size: new(200f, 90f), text: "SHARE", onClick: () => UIManager.Instance!.shareUIController.Show()).GameObject;
-        menus.signInBtn = MenuUi.QuietButton("Sign In", at, anchor: Ui.BottomRight, position: new(-40f, -19f), size: new(280f, 90f),
+        menus.shareBtn = MenuUi.QuietButton("Share Button", row.Transform, anchor: Ui.BottomLeft,
+            position: new(300f, -19f),
+            size: new(200f, 90f), text: "SHARE", onClick: () => UIManager.Instance!.shareUIController.Show())
+            .GameObject;
+        menus.signInBtn = MenuUi.QuietButton("Sign In", at, anchor: Ui.BottomRight, position: new(-40f, -19f),
+            size: new(280f, 90f),
             text: UIManager.SignInText, onClick: () => UIManager.Instance!.GoogleSignIn()).GameObject;
     }
 
-    /// <summary>The first-visit offers, beside the play button: the daily gift on the left, coins for a video on the right.</summary>
+    /// <summary>The first-visit offers, beside the play button: the daily gift on the left, coins for a video on the
+    /// right.</summary>
     private void BuildOffers(Transform at)
     {
         var menus = Menus;
-        var daily = MenuUi.Button("Daily Reward", at, anchor: Ui.BottomLeft, position: new(30f, -300f), size: new(220f, 170f),
+        var daily = MenuUi.Button("Daily Reward", at, anchor: Ui.BottomLeft, position: new(30f, -300f),
+            size: new(220f, 170f),
             text: "DAILY\nGIFT", onClick: () => UIManager.Instance!.GrabDailyReward());
         daily.GameObject.GetComponent<UiPanel>()!.Color = UiPalette.Good;
         daily.GameObject.AddComponent<Animator>();
         menus.dailyRewardBtn = daily.GameObject;
-        var watch = MenuUi.Button("Watch For Coins", at, anchor: Ui.BottomRight, position: new(-30f, -300f), size: new(220f, 170f),
+        var watch = MenuUi.Button("Watch For Coins", at, anchor: Ui.BottomRight, position: new(-30f, -300f),
+            size: new(220f, 170f),
             text: "+100\nCOINS", onClick: () => UIManager.Instance!.WatchRewardedAd());
         watch.GameObject.GetComponent<UiPanel>()!.Color = UiPalette.Good;
         watch.GameObject.AddComponent<Animator>();
@@ -167,6 +190,7 @@ internal sealed class MenuScreens
         menus.dailyReward = dailyReward;
     }
 
-    /// <summary>The continue button asks for the continue's video; the power-ups grant the continue when it has been watched.</summary>
+    /// <summary>The continue button asks for the continue's video; the power-ups grant the continue when it has been
+    /// watched.</summary>
     private static void Continue() => PowerUpManager.Instance!.WatchRewardedAdToEarnContinue();
 }

@@ -19,18 +19,21 @@ internal static class MenuUi
         action();
     };
 
-    public static UiButton Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, Action onClick) =>
+    public static UiButton Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        string text, Action onClick) =>
         Ui.Button(name, parent, anchor, position, size, text, Clicked(onClick));
 
     /// <summary>A button drawn in a quieter colour than the main actions.</summary>
-    public static UiButton QuietButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string text, Action onClick)
+    public static UiButton QuietButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
+        string text, Action onClick)
     {
         var button = Button(name, parent, anchor, position, size, text, onClick);
         button.GameObject.GetComponent<UiPanel>()!.Color = UiPalette.Quiet;
         return button;
     }
 
-    public static UiButton IconButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size, string icon, Action onClick)
+    public static UiButton IconButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size,
+        string icon, Action onClick)
     {
         var box = Ui.Box(name, parent, anchor, position, new Vector2(size));
         var image = box.AddComponent<UiImage>();
@@ -61,7 +64,8 @@ internal static class MenuUi
         return (root, card.Transform);
     }
 
-    /// <summary>Makes <paramref name="button"/> the one the back key presses in the dialog <paramref name="root"/>.</summary>
+    /// <summary>Makes <paramref name="button"/> the one the back key presses in the dialog
+    /// <paramref name="root"/>.</summary>
     public static UiButton BackButton(GameObject root, UiButton button)
     {
         root.GetComponent<UiModal>()!.BackButton = button;

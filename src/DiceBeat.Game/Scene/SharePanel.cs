@@ -18,9 +18,12 @@ internal static class SharePanel
         panel.BlocksPointer = true;
         var share = card.AddComponent<ShareUIController>();
         share.picturesFolder = picturesFolder;
-        share.statusText = Ui.Label("Share Status", card.Transform, Ui.Top, new Vector2(-50f, 20f), new Vector2(780f, 100f), 36f, "", UiPalette.Text);
-        MenuUi.Button("Save Picture", card.Transform, Ui.Bottom, new Vector2(0f, -24f), new Vector2(460f, 110f), "SAVE PICTURE", share.SavePicture);
-        MenuUi.IconButton("Close Share", card.Transform, Ui.TopRight, new Vector2(-16f, 16f), 90f, UiIcon.Close, () => menus().HideShareUI());
+        share.statusText = Ui.Label("Share Status", card.Transform, Ui.Top, new Vector2(-50f, 20f),
+            new Vector2(780f, 100f), 36f, "", UiPalette.Text);
+        MenuUi.Button("Save Picture", card.Transform, Ui.Bottom, new Vector2(0f, -24f), new Vector2(460f, 110f),
+            "SAVE PICTURE", share.SavePicture);
+        MenuUi.IconButton("Close Share", card.Transform, Ui.TopRight, new Vector2(-16f, 16f), 90f, UiIcon.Close,
+            () => menus().HideShareUI());
         card.SetActive(false);
         return share;
     }

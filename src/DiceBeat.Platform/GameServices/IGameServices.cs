@@ -29,7 +29,8 @@ public interface IGameServices
     /// <summary>The best finished games on the named leaderboard, best first, for the leaderboard screen.</summary>
     IReadOnlyList<LeaderboardEntry> TopScores(string leaderboardName);
 
-    /// <summary>The player's best score on the named leaderboard, for the leaderboard screen; null when there is none.</summary>
+    /// <summary>The player's best score on the named leaderboard, for the leaderboard screen; null when there is
+    /// none.</summary>
     long? BestScore(string leaderboardName);
 
     bool IsUnlocked(string achievementName);

@@ -10,7 +10,8 @@ using DiceBeat.Engine.Ui;
 namespace Tumbleway;
 
 /// <summary>The reward panel: a gift box that shakes, opens and shows the coins won. The coins are paid by whoever
-/// grants them, before the panel shows them; a reward that comes while the panel plays is added to the amount shown.</summary>
+/// grants them, before the panel shows them; a reward that comes while the panel plays is added to the amount
+/// shown.</summary>
 public sealed class RewardUIController : Component
 {
     private const float ShakeSeconds = 1f;
@@ -64,7 +65,8 @@ public sealed class RewardUIController : Component
         for (var shaken = 0f; shaken < ShakeSeconds; shaken += ShakeStep)
         {
             box.LocalRotation = Conventions.Euler(0f, 0f, Scene.Random.Range(-10f, 10f));
-            box.LocalScale = new Vector3(Scene.Random.Range(0.9f, 1.3f), Scene.Random.Range(0.9f, 1.3f), Scene.Random.Range(0.9f, 1.3f));
+            box.LocalScale = new Vector3(Scene.Random.Range(0.9f, 1.3f), Scene.Random.Range(0.9f, 1.3f),
+                Scene.Random.Range(0.9f, 1.3f));
             yield return ShakeWait;
         }
         box.LocalRotation = Quaternion.Identity;

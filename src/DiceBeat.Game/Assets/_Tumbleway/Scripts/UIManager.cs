@@ -149,7 +149,8 @@ public sealed class UIManager : Component
     public void Reset()
     {
         mainCanvas.SetActive(true);
-        foreach (var part in (ReadOnlySpan<GameObject>)[header, title, newBestScore, playBtn, signInBtn, ModeBtn, ContinueBtn, NoThanks, menuButtons, dailyRewardBtn])
+        foreach (var part in (ReadOnlySpan<GameObject>)[header, title, newBestScore, playBtn, signInBtn, ModeBtn,
+            ContinueBtn, NoThanks, menuButtons, dailyRewardBtn])
         {
             part.SetActive(false);
         }
@@ -191,7 +192,8 @@ public sealed class UIManager : Component
         header.SetActive(true);
         title.SetActive(false);
         score.GameObject.SetActive(true);
-        foreach (var part in (ReadOnlySpan<GameObject>)[playBtn, signInBtn, ModeBtn, menuButtons, dailyRewardBtn, watchRewardedAdBtn])
+        foreach (var part in (ReadOnlySpan<GameObject>)[playBtn, signInBtn, ModeBtn, menuButtons, dailyRewardBtn,
+            watchRewardedAdBtn])
         {
             part.SetActive(false);
         }
@@ -291,7 +293,8 @@ public sealed class UIManager : Component
         {
             return;
         }
-        if (session.playerController is { IsDestroyed: false } player && player.GameObject.GetComponent<RigidPlayerController>() is { } driver)
+        if (session.playerController is { IsDestroyed: false } player
+            && player.GameObject.GetComponent<RigidPlayerController>() is { } driver)
         {
             driver.Die();
         }
@@ -487,5 +490,6 @@ public sealed class UIManager : Component
 
     private void OnScoreUpdated(int newScore) => scoreAnimator?.Play("NewScore");
 
-    private static bool RewardedCoinsOffered() => AdDisplayer.Instance is { watchAdToEarnCoins: true } ads && ads.CanShowRewardedAd();
+    private static bool RewardedCoinsOffered() =>
+        AdDisplayer.Instance is { watchAdToEarnCoins: true } ads && ads.CanShowRewardedAd();
 }

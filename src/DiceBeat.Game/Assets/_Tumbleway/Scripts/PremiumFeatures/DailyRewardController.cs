@@ -31,7 +31,8 @@ public sealed class DailyRewardController : Component
     public bool CanRewardNow() => !disable && now() >= _nextRewardTime;
 
     protected override void Start() =>
-        _nextRewardTime = DateTime.TryParseExact(Scene.Preferences.GetString(NextRewardTimeKey), TimeFormat, CultureInfo.InvariantCulture,
+        _nextRewardTime = DateTime.TryParseExact(Scene.Preferences.GetString(NextRewardTimeKey), TimeFormat,
+            CultureInfo.InvariantCulture,
             DateTimeStyles.None, out var time)
             ? time
             : DateTime.MinValue;
@@ -41,7 +42,8 @@ public sealed class DailyRewardController : Component
     {
         var amount = Scene.Random.Range(minReward, maxReward + 1);
         _nextRewardTime = now().AddHours(hoursBetweenRewards);
-        Scene.Preferences.SetString(NextRewardTimeKey, _nextRewardTime.ToString(TimeFormat, CultureInfo.InvariantCulture));
+        Scene.Preferences.SetString(NextRewardTimeKey,
+            _nextRewardTime.ToString(TimeFormat, CultureInfo.InvariantCulture));
         Scene.Preferences.Save();
         dailyRewardBtn?.SetActive(false);
         return amount;

@@ -94,7 +94,8 @@ public sealed class RatingRequester : Component
             case RequestMode.GameBased:
                 var games = GamesPlayed;
                 return games >= gamesPlayedAfterInstall &&
-                       games - (long)Scene.Preferences.GetInt(LAST_REQUEST_GAMES_PLAYED_PPK, NoRequestYet) >= gamesPlayedBetweenRequests;
+                       games - (long)Scene.Preferences.GetInt(LAST_REQUEST_GAMES_PLAYED_PPK,
+                           NoRequestYet) >= gamesPlayedBetweenRequests;
             case RequestMode.TimeBased:
                 var today = now();
                 return WholeDays(today - ReadTime(INSTALL_TIMESTAMP_PPK, today)) >= daysAfterInstall &&
@@ -106,7 +107,8 @@ public sealed class RatingRequester : Component
 
     /// <summary>A stored time; an absent, empty or unreadable entry reads as <paramref name="fallback"/>.</summary>
     public DateTime ReadTime(string key, DateTime fallback) =>
-        DateTime.TryParseExact(Scene.Preferences.GetString(key), TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time)
+        DateTime.TryParseExact(Scene.Preferences.GetString(key), TimeFormat, CultureInfo.InvariantCulture,
+            DateTimeStyles.None, out var time)
             ? time
             : fallback;
 

@@ -84,8 +84,10 @@ public sealed class ScoreReporter : Component
         // The board of the mode just played, never the default name of a new reporter.
         leaderboardName = LeaderboardFor(GameScript.Instance!.gameMode);
         ReportScore(ScoreManager.Instance!.Score, leaderboardName);
-        // The list of best games: a continued game (its flag is cleared only after this game over) takes its first part's place.
-        gameServices?.RecordGame(ScoreManager.Instance.Score, leaderboardName, UIManager.Instance?.isContinueSucceed == true);
+        // The list of best games: a continued game (its flag is cleared only after this game over) takes its first
+        // part's place.
+        gameServices?.RecordGame(ScoreManager.Instance.Score, leaderboardName,
+            UIManager.Instance?.isContinueSucceed == true);
     }
 
     private void OnLoginSucceeded()

@@ -56,7 +56,8 @@ public sealed class ShareUIController : Component
             statusText.Text = FailedText;
             return;
         }
-        _path = Path.Combine(picturesFolder, "DiceBeat-" + now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".png");
+        _path = Path.Combine(picturesFolder,
+            "DiceBeat-" + now().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".png");
         GameObject.SetActive(false);
         Scene.Capture.Request(_path, _saved);
     }
