@@ -304,7 +304,11 @@ public sealed class UIManager : Component
         }
     }
 
-    public void ShowSettingsUI() => settingsUI.SetActive(true);
+    public void ShowSettingsUI()
+    {
+        RefreshSwitches();
+        settingsUI.SetActive(true);
+    }
 
     public void HideSettingsUI() => settingsUI.SetActive(false);
 
