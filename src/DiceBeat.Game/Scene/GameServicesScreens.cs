@@ -3,15 +3,22 @@ using System.Numerics;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Ui;
 using DiceBeat.Platform.GameServices;
+using DiceBeat.Platform.Leaderboard;
 using Tumbleway;
 
 namespace DiceBeat.Game.Content;
 
-/// <summary>The game services' own screens: the leaderboards (a board per mode, its best games with their dates)
-/// and the achievements (each locked or unlocked). Both are dialogs that the back key closes.</summary>
+/// <summary>The game services' own screens: the leaderboards (a board per mode, its best games with their dates,
+/// or, when a leaderboard server is set, its best players there, asked for in the background) and the achievements
+/// (each locked or unlocked). Both are dialogs that the back key closes.</summary>
 public sealed class GameServicesScreens : Component
 {
     public const string NoGamesText = "NO GAMES YET";
+    public const string AskingServerText = "ASKING THE SERVER...";
+    public const string ServerSilentText = "THE SERVER DID NOT ANSWER";
+    public const string NoServerScoresText = "NO SCORES ON THE SERVER YET";
+    public const string ShowServerText = "ON THE SERVER";
+    public const string ShowDeviceText = "ON THIS DEVICE";
 
     private static readonly string[] TabTexts = ["TIMED", "NO TIMER", "CLASSIC", "CLASSIC\nNO TIMER"];
 
@@ -22,6 +29,8 @@ public sealed class GameServicesScreens : Component
     private readonly UiButton[] _tabs = new UiButton[TabTexts.Length];
     private UiLabel _boardTitle = null!;
     private UiLabel _empty = null!;
+    private UiButton _source = null!;
+    private BoardFetch? _fetch;
 
     public IGameServices? gameServices;
 
@@ -33,6 +42,12 @@ public sealed class GameServicesScreens : Component
 
     /// <summary>The mode whose board is shown.</summary>
     public int ShownMode { get; private set; }
+
+    /// <summary>A leaderboard server is set, and the screen offers its board.</summary>
+    public bool OffersServer => _source.GameObject.ActiveSelf;
+
+    /// <summary>The board shown is the leaderboard server's, not this device's.</summary>
+    public bool ShowsServer { get; private set; }
 
     internal static GameServicesScreens Build(Transform parent, AchievementUnlocker.Achievement[] achievements)
     {
@@ -47,6 +62,9 @@ public sealed class GameServicesScreens : Component
 
     public void ShowLeaderboards()
     {
+        var hasServer = LeaderboardServer.Instance?.IsConfigured == true;
+        _source.GameObject.SetActive(hasServer);
+        ShowsServer &= hasServer;
         ShowBoard(GameScript.Instance?.gameMode ?? 0);
         leaderboardScreen.SetActive(true);
     }
@@ -60,12 +78,30 @@ public sealed class GameServicesScreens : Component
         {
             _tabs[i].GameObject.GetComponent<UiPanel>()!.Color = i == mode ? UiPalette.Accent : UiPalette.Quiet;
         }
-        Fill(gameServices?.TopScores(ScoreReporter.LeaderboardFor(mode)) ?? []);
+        _source.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!.Text =
+            ShowsServer ? ShowDeviceText : ShowServerText;
+        var board = ScoreReporter.LeaderboardFor(mode);
+        if (ShowsServer && LeaderboardServer.Instance is { } server)
+        {
+            Clear(AskingServerText);
+            _fetch = server.FetchTop(board, _ranks.Length);
+            return;
+        }
+        _fetch = null;
+        Fill(gameServices?.TopScores(board) ?? []);
+    }
+
+    /// <summary>Switches between this device's board and the server's.</summary>
+    public void ToggleSource()
+    {
+        ShowsServer = !ShowsServer;
+        ShowBoard(ShownMode);
     }
 
     /// <summary>Writes <paramref name="entries"/>, best first, into the rows.</summary>
     public void Fill(IReadOnlyList<LeaderboardEntry> entries)
     {
+        _empty.Text = NoGamesText;
         _empty.GameObject.SetActive(entries.Count == 0);
         for (var i = 0; i < _ranks.Length; i++)
         {
@@ -80,6 +116,23 @@ public sealed class GameServicesScreens : Component
             }
         }
     }
+
+    /// <summary>Writes the server's <paramref name="entries"/>, best first, into the rows: score and player.</summary>
+    public void FillFromServer(IReadOnlyList<ServerBoardEntry> entries)
+    {
+        Clear(entries.Count == 0 ? NoServerScoresText : null);
+        for (var i = 0; i < _ranks.Length && i < entries.Count; i++)
+        {
+            _ranks[i].GameObject.SetActive(true);
+            _scores[i].GameObject.SetActive(true);
+            _dates[i].GameObject.SetActive(true);
+            _scores[i].Text = entries[i].Score.ToString("N0", CultureInfo.InvariantCulture);
+            _dates[i].Text = entries[i].Player;
+        }
+    }
+
+    /// <summary>The notice over the rows: none, no games, asking the server, or its silence.</summary>
+    public string? Notice => _empty.GameObject.ActiveSelf ? _empty.Text : null;
 
     /// <summary>The text of leaderboard row <paramref name="row"/> (0 the best): rank, score, date.</summary>
     public string RowText(int row) => _scores[row].GameObject.ActiveSelf
@@ -104,7 +157,41 @@ public sealed class GameServicesScreens : Component
     public IEnumerable<string> AchievementStates() =>
         _achievementRows.Select(row => row.Name.Text + ": " + row.State.Text);
 
-    public void HideLeaderboards() => leaderboardScreen.SetActive(false);
+    public void HideLeaderboards()
+    {
+        _fetch = null;
+        leaderboardScreen.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (_fetch is not { IsDone: true } fetch)
+        {
+            return;
+        }
+        _fetch = null;
+        if (fetch.Entries is { } entries)
+        {
+            FillFromServer(entries);
+        }
+        else
+        {
+            Clear(ServerSilentText);
+        }
+    }
+
+    /// <summary>Empties the rows, with <paramref name="notice"/> over them when it is given.</summary>
+    private void Clear(string? notice)
+    {
+        for (var i = 0; i < _ranks.Length; i++)
+        {
+            _ranks[i].GameObject.SetActive(false);
+            _scores[i].GameObject.SetActive(false);
+            _dates[i].GameObject.SetActive(false);
+        }
+        _empty.Text = notice ?? "";
+        _empty.GameObject.SetActive(notice is not null);
+    }
 
     public void HideAchievements() => achievementsScreen.SetActive(false);
 
@@ -138,6 +225,9 @@ public sealed class GameServicesScreens : Component
                 UiPalette.Dim);
             _dates[row].Alignment = UiAlignment.Right;
         }
+        _source = MenuUi.QuietButton("Board Source", card, Ui.Bottom, new Vector2(0f, -190f), new Vector2(420f, 100f),
+            ShowServerText, ToggleSource);
+        _source.GameObject.SetActive(false);
         var close = MenuUi.QuietButton("Close Leaderboards", card, Ui.Bottom, new Vector2(0f, -40f),
             new Vector2(420f, 130f), "CLOSE", HideLeaderboards);
         MenuUi.BackButton(root, close);
