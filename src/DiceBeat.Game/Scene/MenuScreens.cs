@@ -108,14 +108,15 @@ internal sealed class MenuScreens
             text: "BEST", color: UiPalette.Dim, alignment: UiAlignment.Right);
         menus.bestScore = Ui.Label("Best Score", h, anchor: Ui.TopRight, position: new(-40f, 70f), size: new(260f, 84f),
             fontSize: 60f, text: "0", color: UiPalette.Text, alignment: UiAlignment.Right);
-        var coin = Ui.Box("Coin Icon", h, anchor: Ui.TopRight, position: new(-260f, 160f),
-            size: new(80f)).AddComponent<UiImage>();
+        var counter = Ui.Layer("Coin Counter", h);
+        header.AddComponent<HiddenInPlay>().target = counter;
+        var coin = Ui.Box("Coin Icon", counter.Transform, anchor: Ui.TopRight, position: new(-260f, 160f), size: new(80f))
+            .AddComponent<UiImage>();
         coin.Shape = UiShape.Circle;
         coin.Color = CoinGold;
         coin.Icon = UiIcon.Coin;
-        menus.coinText = Ui.Label("Coins", h, anchor: Ui.TopRight, position: new(-40f, 160f), size: new(210f, 80f),
-            fontSize: 60f,
-            text: "0", color: UiPalette.Text, alignment: UiAlignment.Right);
+        menus.coinText = Ui.Label("Coins", counter.Transform, anchor: Ui.TopRight, position: new(-40f, 160f), size: new(210f, 80f),
+            fontSize: 60f, text: "0", color: UiPalette.Text, alignment: UiAlignment.Right);
     }
 
     private void BuildBottom(Transform at)
