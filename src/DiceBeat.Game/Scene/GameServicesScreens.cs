@@ -17,8 +17,8 @@ public sealed class GameServicesScreens : Component
     public const string AskingServerText = "ASKING THE SERVER...";
     public const string ServerSilentText = "THE SERVER DID NOT ANSWER";
     public const string NoServerScoresText = "NO SCORES ON THE SERVER YET";
-    public const string ShowServerText = "ON THE SERVER";
-    public const string ShowDeviceText = "ON THIS DEVICE";
+    public const string ShowServerText = "SERVER'S BOARD";
+    public const string ShowDeviceText = "THIS DEVICE'S BOARD";
 
     private static readonly string[] TabTexts = ["TIMED", "NO TIMER", "CLASSIC", "CLASSIC\nNO TIMER"];
 
