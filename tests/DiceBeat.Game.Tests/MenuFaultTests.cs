@@ -46,7 +46,8 @@ public sealed class MenuFaultTests
         Menus.EndGame();
 
         Assert.Equal(GameState.GameOver, _game.Session.GameState);
-        Assert.Equal((0, 0, 0), (_game.Spawner.dicePrefabSpawned.Count, _game.Spawner.availableSlot.Count, _game.Scene.Preferences.GetInt("ExtraLife")));
+        Assert.Equal((0, 0, 0), (_game.Spawner.dicePrefabSpawned.Count, _game.Spawner.availableSlot.Count,
+            _game.Scene.Preferences.GetInt("ExtraLife")));
         Assert.Equal(_game.Game.sideViewCameraTransform.Position, _game.Scene.MainCamera!.Transform.Position);
         Assert.Equal(1, GameManager.GameCount);
         Menus.EndGame();
@@ -80,7 +81,8 @@ public sealed class MenuFaultTests
         }
         _game.Click("Play");
 
-        Assert.Equal((pace, (float)pace, 0), (ValidationManager.Instance.rollCounter, _game.Game.spawnSpeed, _game.Game.rollCount));
+        Assert.Equal((pace, (float)pace, 0),
+            (ValidationManager.Instance.rollCounter, _game.Game.spawnSpeed, _game.Game.rollCount));
     }
 
     // Combo strings left empty indexed an empty list, and the title once shown never went away.
@@ -124,7 +126,7 @@ public sealed class MenuFaultTests
     }
 
     [Fact]
-    public void The_back_key_closes_the_open_panel_first_and_game_time_stops_under_the_prompt_and_the_settings_during_play()
+    public void The_back_key_closes_the_open_panel_first_and_game_time_stops_under_the_prompt_and_settings_in_play()
     {
         Menus.ShowSettingsUI();
         _game.Press(Key.Back);
@@ -172,6 +174,7 @@ public sealed class MenuFaultTests
         Menus.ShowSettingsUI();
         _game.Click("Sound On");
         _game.Frames(1);
-        Assert.Equal((false, true, true, false), (Menus.soundOnBtn.ActiveSelf, Menus.soundOffBtn.ActiveSelf, Menus.musicOnBtn.ActiveSelf, Menus.musicOffBtn.ActiveSelf));
+        Assert.Equal((false, true, true, false), (Menus.soundOnBtn.ActiveSelf, Menus.soundOffBtn.ActiveSelf,
+            Menus.musicOnBtn.ActiveSelf, Menus.musicOffBtn.ActiveSelf));
     }
 }

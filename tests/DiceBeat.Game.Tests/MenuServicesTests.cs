@@ -74,7 +74,8 @@ public sealed class MenuServicesTests
     [InlineData(13, null, false)]
     [InlineData(15, 14, true)]
     [InlineData(15, 13, false)]
-    public void In_the_time_based_mode_whole_days_since_install_and_since_the_last_request_decide(int daysInstalled, int? daysSinceRequest, bool asks)
+    public void In_the_time_based_mode_whole_days_since_install_and_since_the_last_request_decide(
+        int daysInstalled, int? daysSinceRequest, bool asks)
     {
         var now = new DateTime(2026, 6, 30, 12, 0, 0).AddTicks(1234567);
         Rating.requestMode = RatingRequester.RequestMode.TimeBased;
@@ -85,7 +86,8 @@ public sealed class MenuServicesTests
             Rating.WriteTime(RatingRequester.LAST_REQUEST_TIME_PPK, now.AddDays(-days));
         }
         Assert.Equal(asks, Rating.CanRequestNow());
-        Assert.Equal(now.AddDays(-daysInstalled).AddMinutes(1), Rating.ReadTime(RatingRequester.INSTALL_TIMESTAMP_PPK, DateTime.MinValue));
+        Assert.Equal(now.AddDays(-daysInstalled).AddMinutes(1),
+            Rating.ReadTime(RatingRequester.INSTALL_TIMESTAMP_PPK, DateTime.MinValue));
     }
 
     // A stored time that did not parse threw; it reads as the caller's default.
@@ -236,7 +238,8 @@ public sealed class MenuServicesTests
                 _game.Press(Key.Next);
                 reached.Add(_game.Scene.Ui.Focus.Focused!);
             }
-            Assert.True(expected.SetEquals(reached), $"{name}: Tab missed {string.Join(", ", expected.Except(reached).Select(b => b.GameObject.Name))}");
+            var missed = string.Join(", ", expected.Except(reached).Select(b => b.GameObject.Name));
+            Assert.True(expected.SetEquals(reached), $"{name}: Tab missed {missed}");
             while (_game.Scene.Ui.TopModal is not null)
             {
                 _game.Press(Key.Back);

@@ -13,5 +13,6 @@ internal sealed class HiddenInPlay : Component
 
     protected override void OnDisable() => GameManager.GameStateChanged -= OnGameStateChanged;
 
-    private void OnGameStateChanged(GameState state, GameState previous) => target.SetActive(state != GameState.Playing);
+    private void OnGameStateChanged(GameState state, GameState previous) =>
+        target.SetActive(state != GameState.Playing);
 }

@@ -110,13 +110,13 @@ internal sealed class MenuScreens
             fontSize: 60f, text: "0", color: UiPalette.Text, alignment: UiAlignment.Right);
         var counter = Ui.Layer("Coin Counter", h);
         header.AddComponent<HiddenInPlay>().target = counter;
-        var coin = Ui.Box("Coin Icon", counter.Transform, anchor: Ui.TopRight, position: new(-260f, 160f), size: new(80f))
-            .AddComponent<UiImage>();
+        var coin = Ui.Box("Coin Icon", counter.Transform, anchor: Ui.TopRight, position: new(-260f, 160f),
+            size: new(80f)).AddComponent<UiImage>();
         coin.Shape = UiShape.Circle;
         coin.Color = CoinGold;
         coin.Icon = UiIcon.Coin;
-        menus.coinText = Ui.Label("Coins", counter.Transform, anchor: Ui.TopRight, position: new(-40f, 160f), size: new(210f, 80f),
-            fontSize: 60f, text: "0", color: UiPalette.Text, alignment: UiAlignment.Right);
+        menus.coinText = Ui.Label("Coins", counter.Transform, anchor: Ui.TopRight, position: new(-40f, 160f),
+            size: new(210f, 80f), fontSize: 60f, text: "0", color: UiPalette.Text, alignment: UiAlignment.Right);
     }
 
     private void BuildBottom(Transform at)
