@@ -170,4 +170,21 @@ public sealed class FeedbackTests
         board.Fixture.Frames(10);
         Assert.Equal(Vector3.Zero, model.LocalPosition);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_screen_comes_up_out_of_a_short_shade_unless_motion_is_reduced(bool reduceMotion)
+    {
+        var board = Board(reduceMotion);
+        var shade = board.Fixture.Find("Screen Fade")!.GetComponent<UiPanel>()!;
+        board.Fixture.Seconds(0.5f);
+        Assert.Equal(0f, shade.Color.W);
+
+        board.Fixture.Session.GameOver();
+        board.Fixture.Frames(1);
+        Assert.Equal(!reduceMotion, shade.Color.W > 0f);
+        board.Fixture.Seconds(0.3f);
+        Assert.Equal(0f, shade.Color.W);
+    }
 }

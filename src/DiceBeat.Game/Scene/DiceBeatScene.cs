@@ -119,6 +119,7 @@ public static class DiceBeatScene
         scene.Add(OnlineLeaderboard.Build(launch.Settings, launch.ProgressFolder));
         scene.Add(LeaderboardServer.Build(launch.Settings));
         Persistent(scene, () => AdDisplayer.Instance, displayer => displayer.rewardedAds = ads.RewardedAds);
+        scene.Add(ScreenFade.Build(reduceMotion));
         scene.Add(HouseCards.Build());
         scene.Add(ConnectivityNotice.Build(launch.Settings?.GetString(NetworkCheck.ProbeAddressSetting,
             NetworkCheck.DefaultProbeAddress) ?? "", launch.Probe));
