@@ -78,7 +78,8 @@ public sealed class HostServices : IDisposable
 
     public Scene CreateScene(IAudioBackend audio) =>
         DiceBeatScene.Create(new SceneServices(new GameRandom(Seed), Log, Preferences, audio), _options.Sandboxed
-            ? new GameLaunch(_options.Mode, GameServices, Probe: FixedHttpProbe.Connected)
+            ? new GameLaunch(_options.Mode, GameServices, ProgressFolder: _options.EventsDir,
+                Probe: FixedHttpProbe.Connected)
             : new GameLaunch(_options.Mode, GameServices, Settings, Folders.Progress,
                 PicturesFolder: PicturesFolder.ForThisMachine(_options.DataDir)));
 

@@ -8,7 +8,7 @@ public sealed record LaunchOptions
     public const string Usage =
         "usage: DiceBeat [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE] [--size WxH] [--fullscreen] " +
         "[--headless] [--bench] [--profile] [--log-console] [--mode 0-3] [--export-sounds DIR] [--autoplay] " +
-        "[--record FILE] [--replay FILE] [--digest] [--digest-every N]";
+        "[--record FILE] [--replay FILE] [--events-dir DIR] [--digest] [--digest-every N]";
 
     public string? DataDir { get; init; }
 
@@ -44,6 +44,10 @@ public sealed record LaunchOptions
     public string? Record { get; init; }
 
     public string? Replay { get; init; }
+
+    /// <summary>Where a bot's, a recorded or a replayed run appends its event records (its own event log, apart
+    /// from the player's); none when null.</summary>
+    public string? EventsDir { get; init; }
 
     /// <summary>Prints the game state's digest as the last line at exit.</summary>
     public bool Digest { get; init; }
@@ -109,6 +113,9 @@ public sealed record LaunchOptions
                 case "--replay":
                     options = Value() is { } replay ? options with { Replay = replay } : options;
                     break;
+                case "--events-dir":
+                    options = Value() is { } events ? options with { EventsDir = events } : options;
+                    break;
                 case "--digest-every":
                     options = ParseWith(flag, Value(), v => ParseInt(v, 1, int.MaxValue), ref problem) is { } every
                         ? options with { DigestEvery = every } : options;
@@ -151,6 +158,11 @@ public sealed record LaunchOptions
         {
             problem = "--replay takes its seed, mode and input from the recording " +
                 "(no --seed, --mode, --autoplay or --record with it)";
+        }
+        if (problem is null && options.EventsDir is not null && !options.Sandboxed)
+        {
+            problem = "--events-dir is for --autoplay, --record and --replay runs (a game keeps its event log " +
+                "in its data folder)";
         }
         error = problem;
         return problem is null ? options : null;

@@ -28,6 +28,8 @@ public class LaunchOptionsTests
     [InlineData("--replay", "game.rec", "--mode", "1")]
     [InlineData("--replay", "game.rec", "--autoplay")]
     [InlineData("--replay", "game.rec", "--record", "again.rec")]
+    [InlineData("--events-dir", "out")]
+    [InlineData("--autoplay", "--events-dir")]
     public void Bad_flags_exit_2_with_a_one_line_usage_error(params string[] args)
     {
         var error = new StringWriter();

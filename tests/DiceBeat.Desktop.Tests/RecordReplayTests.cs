@@ -127,6 +127,22 @@ public sealed class RecordReplayTests : IDisposable
         Assert.False(File.Exists(_run.File("events.jsonl")));
     }
 
+    [Fact]
+    public void A_bot_given_an_events_folder_appends_its_records_there_and_plays_as_it_does_without()
+    {
+        var events = _run.File("bot-events");
+        // A process of its own, whose end writes out what its event log still holds.
+        var kept = GameProcess.Run(null, "--data-dir", _run.Folder, "--headless", "--autoplay", "--mode", "0",
+            "--seed", "7", "--frames", Frames, "--digest", "--events-dir", events);
+
+        Assert.True(kept.ExitCode == 0, kept.Errors);
+        Assert.Equal(Autoplay("0", "7").Output[^1], kept.Output.TrimEnd().Split('\n')[^1]);
+        Assert.Contains(File.ReadAllLines(Path.Combine(events, "events.jsonl")),
+            line => line.StartsWith("{\"name\":\"Game_", StringComparison.Ordinal));
+        Assert.False(File.Exists(_run.File("events.jsonl")));
+        Assert.False(File.Exists(_run.File("preferences.json")));
+    }
+
     private (int Status, string[] Output, string[] Errors) Autoplay(string mode, string seed, params string[] more) =>
         _run.Run(["--headless", "--autoplay", "--mode", mode, "--seed", seed, "--frames", Frames, "--digest", .. more]);
 

@@ -124,6 +124,29 @@ public sealed class AutoplayTests
         Assert.Equal(GameState.Playing, game.Session.GameState);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void In_the_timed_modes_the_bot_looks_away_at_times_so_its_games_end_and_start_again(int mode)
+    {
+        var game = new GameFixture(11);
+        game.StartGame(mode);
+        var bot = new Autoplayer(game.Scene, 11, mode);
+        var (ended, started, state) = (0, 0, GameState.Playing);
+
+        for (var frame = 0; frame < 60_000; frame++)
+        {
+            bot.Next();
+            game.Scene.Frame();
+            var now = game.Session.GameState;
+            ended += now == GameState.GameOver && state != GameState.GameOver ? 1 : 0;
+            started += now == GameState.Playing && state == GameState.Prepare ? 1 : 0;
+            state = now;
+        }
+
+        Assert.True(ended >= 1 && started >= 1, $"mode {mode}: {ended} games ended, {started} started again");
+    }
+
     /// <summary>The bot plays until a group beats (at most <paramref name="frames"/> frames); the roll then
     /// ends.</summary>
     private static void PlayUntilBeating(Scene scene, Autoplayer bot, int frames)

@@ -27,6 +27,7 @@ public sealed class Autoplayer
             new BuyACharacter(),
             new StartFromTheStartScreen(),
             new ReturnToTheStartScreen(),
+            new TakeABreak(),
             new UsePowerUps(),
             new FireSpecialAttack(),
             new WalkAndPush(),
