@@ -42,7 +42,8 @@ public sealed class UiRenderer : IDisposable
                 case UiLabel label:
                     DrawLabel(label, area, color, scale);
                     break;
-                case UiPanel panel:
+                // A clear panel draws nothing, and must not cost a change of texture either.
+                case UiPanel panel when color.W > 0f:
                     Use(ShapesTexture);
                     Fill(area, UiShape.Rounded, panel.CornerRadius * scale, color);
                     break;
