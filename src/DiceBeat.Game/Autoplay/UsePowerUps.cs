@@ -6,8 +6,9 @@ namespace DiceBeat.Game.Autoplay;
 /// <summary>
 /// When the board grows crowded, the power-ups: a rocket fired from the launch pad whose line (the middle row or
 /// the middle column) holds the most dice, its charges bought when none is left and the coins allow; in the timed
-/// modes, a stop-timer likewise, one while the last one still holds the next die back. The pop-up purchase panel,
-/// if it is open, is left by its back button.
+/// modes, a stop-timer likewise, one while the last one still holds the next die back, and once the round's charges
+/// are bought and spent, power-ups from the direct buttons. The pop-up purchase panel, if it is open, is left by its
+/// back button.
 /// </summary>
 public sealed class UsePowerUps : IBotBehaviour
 {
@@ -49,7 +50,29 @@ public sealed class UsePowerUps : IBotBehaviour
             bot.Hands.Click(rocket);
             return true;
         }
-        return GameScript.Instance!.gameMode % 2 == 0 && StopTimer(bot, coins);
+        return GameScript.Instance!.gameMode % 2 == 0 && (StopTimer(bot, coins) || Direct(bot, coins));
+    }
+
+    /// <summary>The timed modes, once the round's charges are bought and spent: a power-up from the direct buttons,
+    /// a rocket when one is worth it, else a stop-timer while the last no longer holds the next die back. Not in the
+    /// counted modes, where each of the bot's rolls brings the next die and more rockets can leave it a board with
+    /// no roll it can make.</summary>
+    private bool Direct(Bot bot, int coins)
+    {
+        var now = bot.Scene.Time.Time;
+        if (IsWorthARocket(bot) && coins >= PowerUpManager.RocketPrice && bot.Button("Direct Rocket") is { } rocket)
+        {
+            bot.Hands.Click(rocket);
+            return true;
+        }
+        if (coins < PowerUpManager.StopTimerPrice || now < _stopTimerUntil
+            || bot.Button("Direct Stop-timer") is not { } stopTimer)
+        {
+            return false;
+        }
+        _stopTimerUntil = now + PowerUpManager.StopTimerSeconds;
+        bot.Hands.Click(stopTimer);
+        return true;
     }
 
     private bool StopTimer(Bot bot, int coins)
@@ -69,14 +92,13 @@ public sealed class UsePowerUps : IBotBehaviour
         return true;
     }
 
-    private static Vector2? RocketButton(Bot bot, int coins)
+    private static Vector2? RocketButton(Bot bot, int coins) => !IsWorthARocket(bot) ? null
+        : bot.Button("Use Rocket") ?? (coins >= PowerUpManager.RocketPrice ? bot.Button("Buy Rockets") : null);
+
+    private static bool IsWorthARocket(Bot bot)
     {
         bot.Board.Read();
-        if (Math.Max(LineCount(bot.Board, row: true), LineCount(bot.Board, row: false)) < WorthARocket)
-        {
-            return null;
-        }
-        return bot.Button("Use Rocket") ?? (coins >= PowerUpManager.RocketPrice ? bot.Button("Buy Rockets") : null);
+        return Math.Max(LineCount(bot.Board, row: true), LineCount(bot.Board, row: false)) >= WorthARocket;
     }
 
     /// <summary>A press on the pad at the end of the fuller line; the pads beside the board fire along the middle
