@@ -90,33 +90,7 @@ public sealed class GameFixture
         Scene.Frame();
     }
 
-    public GameObject? Find(string name)
-    {
-        foreach (var root in Scene.Roots)
-        {
-            if (Find(root.Transform, name) is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    private static GameObject? Find(Transform at, string name)
-    {
-        if (at.GameObject.Name == name)
-        {
-            return at.GameObject;
-        }
-        foreach (var child in at.Children)
-        {
-            if (Find(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
+    public GameObject? Find(string name) => Scene.Find(name);
 
     public static Vector3 Slot(int x, int z) => new(x, BoardGeometry.LiveHeight, z);
 }

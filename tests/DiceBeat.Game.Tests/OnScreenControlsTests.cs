@@ -11,17 +11,7 @@ public sealed class OnScreenControlsTests
 
     private Vector2 Centre(GameObject control) => _play.Scene.Ui.ScreenRect(control.GetComponent<UiRect>()!).Center;
 
-    private static GameObject? Find(Transform parent, string name)
-    {
-        foreach (var child in parent.Children)
-        {
-            if ((child.GameObject.Name == name ? child.GameObject : Find(child, name)) is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
+    private static GameObject? Find(Transform parent, string name) => parent.FindInDescendants(name)?.GameObject;
 
     private void HoldPointer(Vector2 at, int frames)
     {

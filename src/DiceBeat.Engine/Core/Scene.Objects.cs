@@ -101,6 +101,20 @@ public sealed partial class Scene
         return null;
     }
 
+    /// <summary>The first object named <paramref name="name"/>, shown or hidden, searching the roots depth
+    /// first.</summary>
+    public GameObject? Find(string name)
+    {
+        foreach (var root in _roots)
+        {
+            if ((root.Name == name ? root.Transform : root.Transform.FindInDescendants(name)) is { } found)
+            {
+                return found.GameObject;
+            }
+        }
+        return null;
+    }
+
     /// <summary>The first active object with <paramref name="tag"/>, searching the roots depth first.</summary>
     public GameObject? FindWithTag(string tag)
     {

@@ -247,6 +247,20 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>The first transform named <paramref name="name"/> below this one, depth first, shown or
+    /// hidden.</summary>
+    public Transform? FindInDescendants(string name)
+    {
+        foreach (var child in _children)
+        {
+            if ((child.GameObject.Name == name ? child : child.FindInDescendants(name)) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
     // A fresh transform has all its parents fresh, so a stale one has only stale transforms below it.
     private void MarkMoved()
     {

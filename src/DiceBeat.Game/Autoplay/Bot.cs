@@ -63,30 +63,11 @@ public sealed class Bot
         {
             return known;
         }
-        foreach (var root in Scene.Roots)
+        var found = Scene.Find(name);
+        if (found is not null)
         {
-            if (Find(root.Transform, name) is { } found)
-            {
-                _found[name] = found;
-                return found;
-            }
+            _found[name] = found;
         }
-        return null;
-    }
-
-    private static GameObject? Find(Transform at, string name)
-    {
-        if (at.GameObject.Name == name)
-        {
-            return at.GameObject;
-        }
-        foreach (var child in at.Children)
-        {
-            if (Find(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
+        return found;
     }
 }
