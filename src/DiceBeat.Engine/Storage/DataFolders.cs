@@ -1,3 +1,5 @@
+using static DiceBeat.Engine.Storage.MachineFolders;
+
 namespace DiceBeat.Engine.Storage;
 
 /// <summary>
@@ -13,9 +15,8 @@ public sealed record DataFolders(string Progress, string Settings, string Logs)
     /// <summary>The folders of this machine and user.</summary>
     public static DataFolders ForThisMachine(string gameFolder, string? dataDirectory) => Resolve(
         Environment.GetEnvironmentVariable,
-        OperatingSystem.IsWindows() ? PlatformKind.Windows : OperatingSystem.IsMacOS() ? PlatformKind.MacOS
-            : PlatformKind.Linux,
-        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+        MachineFolders.Platform,
+        MachineFolders.Home,
         gameFolder,
         dataDirectory);
 
@@ -66,8 +67,4 @@ public sealed record DataFolders(string Progress, string Settings, string Logs)
     }
 
     private static string? Given(string? value) => string.IsNullOrEmpty(value) ? null : value;
-
-    /// <summary>The XDG rules ignore a relative path.</summary>
-    private static string? Absolute(string? value) =>
-        Given(value) is { } given && Path.IsPathRooted(given) ? given : null;
 }

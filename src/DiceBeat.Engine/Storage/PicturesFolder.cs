@@ -1,3 +1,5 @@
+using static DiceBeat.Engine.Storage.MachineFolders;
+
 namespace DiceBeat.Engine.Storage;
 
 /// <summary>
@@ -12,9 +14,8 @@ public static class PicturesFolder
 
     public static string ForThisMachine(string? dataDirectory) => Resolve(
         Environment.GetEnvironmentVariable,
-        OperatingSystem.IsWindows() ? PlatformKind.Windows : OperatingSystem.IsMacOS() ? PlatformKind.MacOS
-            : PlatformKind.Linux,
-        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+        MachineFolders.Platform,
+        MachineFolders.Home,
         dataDirectory,
         ReadSmallFile);
 
@@ -63,9 +64,6 @@ public static class PicturesFolder
         }
         return null;
     }
-
-    private static string? Absolute(string? value) =>
-        !string.IsNullOrEmpty(value) && Path.IsPathRooted(value) ? value : null;
 
     private static string? ReadSmallFile(string path)
     {
