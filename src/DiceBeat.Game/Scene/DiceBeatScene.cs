@@ -63,7 +63,7 @@ public static class DiceBeatScene
         DiceLooks.Build(board.Dice, FeedbackLayer.Build(scene, gameServices, reduceMotion), reduceMotion);
         var powerUpPanels = PowerUpPanels.Build(scene);
         var adsInitializer = ads.BuildInitializer(scene);
-        var menus = MenuScreens.Build(scene, gameServices, launch.PicturesFolder);
+        var menus = MenuScreens.Build(scene, gameServices, launch.PicturesFolder, reduceMotion);
         menus.ModeText.Text = GameScript.ModeText(mode);
 
         Persistent(scene, () => GameScript.Instance, game =>

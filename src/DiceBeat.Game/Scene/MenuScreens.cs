@@ -11,9 +11,9 @@ namespace DiceBeat.Game.Content;
 /// The menus' screens, built for the portrait canvas. The header at the top: settings, the score, the title (start
 /// screen), the best score, and the coins under it (where the chooser shows its own). Under the header the new-best
 /// badge, the "GAME OVER" title and the share card, over the chooser's band or the board. At the bottom, below the
-/// board: the play, continue or restart button between the first-visit offers, the mode button, and a row with the
-/// leaderboards, achievements, share and sign-in buttons. The dialogs (settings, reward, leaderboards,
-/// achievements, the exit prompt and the rating) lie over everything.
+/// board: the play, continue or restart button between the first-visit offers, the mode button with its hint, and a
+/// row with the leaderboards, achievements, share, how-to-play and sign-in buttons. The dialogs (settings, reward,
+/// how to play, leaderboards, achievements, the exit prompt and the rating) lie over everything.
 /// </summary>
 internal sealed class MenuScreens
 {
@@ -39,7 +39,8 @@ internal sealed class MenuScreens
 
     public GameServicesScreens Services { get; private set; } = null!;
 
-    public static MenuScreens Build(Scene scene, IGameServices gameServices, string? picturesFolder)
+    public static MenuScreens Build(Scene scene, IGameServices gameServices, string? picturesFolder,
+        bool reduceMotion)
     {
         var root = new GameObject("Menus");
         root.AddComponent<UiRect>().Fill();
@@ -55,12 +56,7 @@ internal sealed class MenuScreens
             size: new(960f, 140f),
             fontSize: 100f, text: "", color: UiPalette.Accent);
         menus.ComboTitle.GameObject.SetActive(false);
-        var badge = Ui.Panel("New Best Score", at, anchor: Ui.Top, position: new(0f, 250f), size: new(460f, 100f),
-            color: UiPalette.Good, cornerRadius: 50f).GameObject;
-        Ui.Label("Caption", badge.Transform, anchor: Ui.Centre, position: Vector2.Zero, size: new(440f, 90f),
-            fontSize: 60f,
-            text: "NEW BEST!", color: UiPalette.Text);
-        menus.newBestScore = badge;
+        menus.newBestScore = NewBestMoment.Build(at, position: new(0f, 250f), menus.score, reduceMotion);
         var gameOver = Ui.Label("Game Over", at, anchor: Ui.Top, position: new(0f, 370f), size: new(900f, 150f),
             fontSize: 120f,
             text: "GAME OVER", color: UiPalette.Text).GameObject;
@@ -149,7 +145,7 @@ internal sealed class MenuScreens
             text: "",
             onClick: () => GameScript.Instance!.SwitchMode());
         ModeText = mode.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!;
-        ModeText.FontSize = 46f;
+        ModeHint.AddTo(mode.GameObject, ModeText);
         menus.ModeBtn = mode.GameObject;
 
         var row = Ui.Layer("Menu Buttons", at);
@@ -164,6 +160,10 @@ internal sealed class MenuScreens
             position: new(300f, -19f),
             size: new(200f, 90f), text: "SHARE", onClick: () => UIManager.Instance!.shareUIController.Show())
             .GameObject;
+        var howToPlay = HowToPlayPanel.Build(at);
+        MenuUi.QuietButton("How To Play Button", row.Transform, anchor: Ui.BottomLeft, position: new(510f, -19f),
+                size: new(240f, 90f), text: "HOW TO PLAY", onClick: howToPlay.Show)
+            .GameObject.GetComponentInChildren<UiLabel>()!.FontSize = 34f;
         menus.signInBtn = MenuUi.QuietButton("Sign In", at, anchor: Ui.BottomRight, position: new(-40f, -19f),
             size: new(280f, 90f),
             text: UIManager.SignInText, onClick: () => UIManager.Instance!.GoogleSignIn()).GameObject;
