@@ -1,13 +1,10 @@
-using System.Runtime.InteropServices;
-using System.Text;
-using Raylib_cs;
-
 namespace DiceBeat.Desktop.Rendering;
 
 /// <summary>
-/// DejaVu Sans (regular and bold, kept in the assembly) loaded at the sizes the UI asks for, in steps of
-/// <see cref="SizeStep"/> pixels, each once. Raylib's built-in font stands in only when a font cannot be loaded.
-/// Texts are handed to raylib as UTF-8 from one reused buffer, so drawing a text allocates nothing.
+/// DejaVu Sans (regular and bold, kept in the assembly) at the sizes the UI asks for, in steps of
+/// <see cref="SizeStep"/> pixels, each a <see cref="GlyphFace"/> whose glyphs go into the UI's atlas. The faces of
+/// every size are made at the start (each holds nothing until first used), so a new size during play allocates
+/// nothing.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
@@ -15,107 +12,43 @@ public sealed class FontSet : IDisposable
     public const int MinSize = 8;
     private const int MaxSize = 320;
 
-    private static readonly int[] Codepoints = BuildCodepoints();
-    private readonly byte[] _regular = ReadFont("Fonts/DejaVuSans.ttf");
-    private readonly byte[] _bold = ReadFont("Fonts/DejaVuSans-Bold.ttf");
-    private readonly Dictionary<int, Font> _loaded = [];
-    private unsafe byte* _utf8;
-    private int _utf8Capacity;
+    private readonly GlyphFace[] _faces;
 
-    /// <summary>Pixel size of the font loaded for text of <paramref name="pixels"/> pixels.</summary>
+    public FontSet(UiAtlas atlas)
+    {
+        var regular = ReadFont("Fonts/DejaVuSans.ttf");
+        var bold = ReadFont("Fonts/DejaVuSans-Bold.ttf");
+        var sizes = ((MaxSize - MinSize) / SizeStep) + 1;
+        _faces = new GlyphFace[2 * sizes];
+        for (var i = 0; i < sizes; i++)
+        {
+            var size = MinSize + (i * SizeStep);
+            _faces[2 * i] = new GlyphFace(regular, size, atlas);
+            _faces[(2 * i) + 1] = new GlyphFace(bold, size, atlas);
+        }
+    }
+
+    /// <summary>Pixel size of the face used for text of <paramref name="pixels"/> pixels.</summary>
     public static int LoadedSize(float pixels) =>
         Math.Clamp((int)MathF.Round(pixels / SizeStep) * SizeStep, MinSize, MaxSize);
 
-    public Font Get(float pixels, bool bold)
-    {
-        var size = LoadedSize(pixels);
-        var key = bold ? -size : size;
-        if (!_loaded.TryGetValue(key, out var font))
-        {
-            font = Load(bold ? _bold : _regular, size);
-            _loaded[key] = font;
-        }
-        return font;
-    }
+    public GlyphFace Get(float pixels, bool bold) =>
+        _faces[(2 * ((LoadedSize(pixels) - MinSize) / SizeStep)) + (bold ? 1 : 0)];
 
-    /// <summary>The text as a zero-terminated UTF-8 string in the shared buffer, valid until the next call.</summary>
-    public unsafe sbyte* Utf8(ReadOnlySpan<char> text)
+    public void Dispose()
     {
-        var needed = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
-        if (_utf8Capacity < needed)
+        foreach (var face in _faces)
         {
-            _utf8Capacity = Math.Max(needed, _utf8Capacity * 2);
-            _utf8 = (byte*)NativeMemory.Realloc(_utf8, (nuint)_utf8Capacity);
+            face.Dispose();
         }
-        var length = Encoding.UTF8.GetBytes(text, new Span<byte>(_utf8, _utf8Capacity));
-        _utf8[length] = 0;
-        return (sbyte*)_utf8;
-    }
-
-    public unsafe void Dispose()
-    {
-        NativeMemory.Free(_utf8);
-        _utf8 = null;
-        foreach (var font in _loaded.Values)
-        {
-            if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                Raylib.UnloadFont(font);
-            }
-        }
-    }
-
-    private static unsafe Font Load(byte[] file, int size)
-    {
-        if (file.Length == 0)
-        {
-            return Raylib.GetFontDefault();
-        }
-        Font font;
-        fixed (byte* data = file)
-        fixed (int* codepoints = Codepoints)
-        {
-            var type = ".ttf"u8;
-            fixed (byte* fileType = type)
-            {
-                font =
-                    Raylib.LoadFontFromMemory((sbyte*)fileType, data, file.Length, size, codepoints, Codepoints.Length);
-            }
-        }
-        if (font.Texture.Id == 0)
-        {
-            return Raylib.GetFontDefault();
-        }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        return font;
     }
 
     private static byte[] ReadFont(string name)
     {
-        using var stream = typeof(FontSet).Assembly.GetManifestResourceStream(name);
-        if (stream is null)
-        {
-            return [];
-        }
+        using var stream = typeof(FontSet).Assembly.GetManifestResourceStream(name)
+            ?? throw new InvalidOperationException($"the font {name} is missing from the build");
         var bytes = new byte[stream.Length];
         stream.ReadExactly(bytes);
         return bytes;
-    }
-
-    /// <summary>Latin letters with their accents, and the few signs a game's texts use.</summary>
-    private static int[] BuildCodepoints()
-    {
-        var codepoints = new List<int>();
-        for (var c = 32; c < 127; c++)
-        {
-            codepoints.Add(c);
-        }
-        for (var c = 160; c < 256; c++)
-        {
-            codepoints.Add(c);
-        }
-        codepoints.AddRange([0x152, 0x153, 0x160, 0x161, 0x178, 0x17D, 0x17E, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C,
-            0x201D, 0x2022, 0x2026, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x266A]);
-        return [.. codepoints];
     }
 }

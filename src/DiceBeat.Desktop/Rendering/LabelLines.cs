@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace DiceBeat.Desktop.Rendering;
 
 /// <summary>
@@ -19,17 +17,18 @@ public sealed class LabelLines
     private float _askedPixels;
     private float _width;
     private float _height;
-    private Font _font;
 
     public LabelLines(FontSet fonts)
     {
         _fonts = fonts;
         _measure = Measure;
+        Face = fonts.Get(FontSet.MinSize, bold: false);
     }
 
     public float Pixels { get; private set; }
 
-    public Font Font => _font;
+    /// <summary>The face the lines are set in.</summary>
+    public GlyphFace Face { get; private set; }
 
     public int Count => _lines.Count;
 
@@ -54,7 +53,7 @@ public sealed class LabelLines
         Pixels = pixels;
         while (true)
         {
-            _font = _fonts.Get(Pixels, bold);
+            Face = _fonts.Get(Pixels, bold);
             var widest = WordWrap.Break(text, width, _measure, _lines);
             var fits = widest <= width && (Count == 1 || Height <= height);
             if (fits || Pixels - FontSet.SizeStep < FontSet.MinSize)
@@ -70,6 +69,5 @@ public sealed class LabelLines
         }
     }
 
-    private unsafe float Measure(ReadOnlySpan<char> text) =>
-        Raylib.MeasureTextEx(_font, _fonts.Utf8(text), Pixels, 0f).X;
+    private float Measure(ReadOnlySpan<char> text) => Face.Measure(text, Pixels);
 }

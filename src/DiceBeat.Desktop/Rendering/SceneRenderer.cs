@@ -32,6 +32,9 @@ public sealed class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>The UI's share of <see cref="DrawCalls"/>.</summary>
+    public int UiDrawCalls => _ui.DrawCalls;
+
     /// <summary>Times the passes of the frame (<c>--profile</c>), or null.</summary>
     public PassClock? Passes { get; set; }
 

@@ -5,27 +5,26 @@ using Raylib_cs;
 
 namespace DiceBeat.Desktop.Rendering;
 
-/// <summary>Draws the UI over the 3D view in its draw order: panels, images with their icons, and labels.
-/// Counts a draw call wherever raylib's batch has to change texture (between shapes and a font).</summary>
+/// <summary>Draws the UI over the 3D view in its draw order: panels, images with their icons, and labels, all into
+/// one <see cref="UiBatch"/> drawn in one call.</summary>
 public sealed class UiRenderer : IDisposable
 {
     /// <summary>Labels at least this tall (reference units) are set in bold.</summary>
     private const float BoldFrom = 60f;
-    private const int CornerSegments = 8;
-    private const uint ShapesTexture = 0;
     private const float FocusRingWidth = 8f;
     private static readonly Color FocusRing = new(255, 236, 140, 255);
 
-    private readonly FontSet _fonts = new();
+    private readonly UiBatch _batch = new();
+    private readonly FontSet _fonts;
     private readonly ConditionalWeakTable<UiLabel, LabelLines> _lines = [];
-    private uint _texture;
 
-    public int DrawCalls { get; private set; }
+    public UiRenderer() => _fonts = new FontSet(_batch.Atlas);
+
+    public int DrawCalls => _batch.DrawCalls;
 
     public void Draw(UiSystem ui)
     {
-        DrawCalls = 0;
-        _texture = uint.MaxValue;
+        _batch.Begin();
         var scale = ui.CanvasScale;
         var order = ui.DrawOrder;
         for (var i = 0; i < order.Length; i++)
@@ -43,26 +42,29 @@ public sealed class UiRenderer : IDisposable
                     DrawLabel(label, area, color, scale);
                     break;
                 // A clear panel draws nothing, and must not cost a change of texture either.
-                case UiPanel panel when color.W > 0f:
-                    Use(ShapesTexture);
+                case UiPanel panel:
                     Fill(area, UiShape.Rounded, panel.CornerRadius * scale, color);
                     break;
                 case UiImage image:
-                    Use(ShapesTexture);
                     Fill(area, image.Shape, image.CornerRadius * scale, color);
                     if (image.Icon is { } icon)
                     {
-                        UiIcons.Draw(icon, area, IconColor(color), SceneRenderer.ToColor(color));
+                        UiIcons.Draw(_batch, icon, area, IconColor(color), SceneRenderer.ToColor(color));
                     }
                     break;
             }
         }
         DrawFocus(ui, scale);
+        _batch.Flush();
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _batch.Dispose();
+    }
 
-    private unsafe void DrawLabel(UiLabel label, PixelRect area, Vector4 color, float scale)
+    private void DrawLabel(UiLabel label, PixelRect area, Vector4 color, float scale)
     {
         if (label.Text.Length == 0)
         {
@@ -80,7 +82,6 @@ public sealed class UiRenderer : IDisposable
         {
             return;
         }
-        Use(lines.Font.Texture.Id);
         var align = label.AlignmentFraction;
         var lineStep = MathF.Round(lines.Pixels * LabelLines.LineSpacing);
         var y = area.Y + ((area.Height - lines.Height) * align.Y);
@@ -92,23 +93,23 @@ public sealed class UiRenderer : IDisposable
         {
             var x = area.X + ((area.Width - lines.Width(i)) * align.X);
             var at = new Vector2(MathF.Round(x), MathF.Round(y + (i * lineStep)));
-            var utf8 = _fonts.Utf8(text[lines.Line(i)]);
+            var line = text[lines.Line(i)];
             if (outline.W > 0f)
             {
-                DrawOutline(lines, utf8, at, outlineWidth, SceneRenderer.ToColor(outline));
+                DrawOutline(lines, line, at, outlineWidth, SceneRenderer.ToColor(outline));
             }
-            Raylib.DrawTextEx(lines.Font, utf8, at, lines.Pixels, 0f, shown);
+            lines.Face.Draw(_batch, line, at, lines.Pixels, shown);
         }
     }
 
     /// <summary>The text drawn eight times around its place, in the outline's colour, under the text itself.</summary>
-    private static unsafe void DrawOutline(LabelLines lines, sbyte* utf8, Vector2 at, float width, Color color)
+    private void DrawOutline(LabelLines lines, ReadOnlySpan<char> line, Vector2 at, float width, Color color)
     {
         for (var step = 0; step < 8; step++)
         {
             var angle = step * MathF.PI / 4f;
             var offset = new Vector2(MathF.Round(MathF.Cos(angle) * width), MathF.Round(MathF.Sin(angle) * width));
-            Raylib.DrawTextEx(lines.Font, utf8, at + offset, lines.Pixels, 0f, color);
+            lines.Face.Draw(_batch, line, at + offset, lines.Pixels, color);
         }
     }
 
@@ -119,17 +120,14 @@ public sealed class UiRenderer : IDisposable
         {
             return;
         }
-        Use(ShapesTexture);
         var width = FocusRingWidth * scale;
         var area = ui.ScreenRect(rect);
         var ring = new Rectangle(area.X - width, area.Y - width, area.Width + (2f * width), area.Height + (2f * width));
         var radius = focused.GameObject.GetComponent<UiPanel>()?.CornerRadius ?? 0f;
-        var roundness =
-            MathF.Min(1f, 2f * ((radius * scale) + width) / MathF.Max(1f, MathF.Min(ring.Width, ring.Height)));
-        Raylib.DrawRectangleRoundedLinesEx(ring, roundness, CornerSegments, width, FocusRing);
+        UiShapes.RoundedOutline(_batch, ring, (radius * scale) + width, width, FocusRing);
     }
 
-    private static void Fill(PixelRect area, UiShape shape, float radius, Vector4 color)
+    private void Fill(PixelRect area, UiShape shape, float radius, Vector4 color)
     {
         if (color.W <= 0f)
         {
@@ -137,18 +135,17 @@ public sealed class UiRenderer : IDisposable
         }
         var rectangle = new Rectangle(area.X, area.Y, area.Width, area.Height);
         var shown = SceneRenderer.ToColor(color);
-        var shortSide = MathF.Min(area.Width, area.Height);
         if (shape == UiShape.Circle)
         {
-            Raylib.DrawCircleV(area.Center, shortSide / 2f, shown);
+            UiShapes.Circle(_batch, area.Center, MathF.Min(area.Width, area.Height) / 2f, shown);
         }
-        else if (shape == UiShape.Rounded && radius > 0f && shortSide > 0f)
+        else if (shape == UiShape.Rounded)
         {
-            Raylib.DrawRectangleRounded(rectangle, MathF.Min(1f, 2f * radius / shortSide), CornerSegments, shown);
+            UiShapes.Rounded(_batch, rectangle, radius, shown);
         }
         else
         {
-            Raylib.DrawRectangleRec(rectangle, shown);
+            UiShapes.Fill(_batch, rectangle, shown);
         }
     }
 
@@ -175,14 +172,5 @@ public sealed class UiRenderer : IDisposable
         return luminance > 0.6f && fill.W >= 0.05f
             ? SceneRenderer.ToColor(new Vector4(0.12f, 0.12f, 0.14f, alpha))
             : SceneRenderer.ToColor(new Vector4(1f, 1f, 1f, alpha));
-    }
-
-    private void Use(uint texture)
-    {
-        if (texture != _texture)
-        {
-            _texture = texture;
-            DrawCalls++;
-        }
     }
 }
