@@ -6,9 +6,10 @@ namespace DiceBeat.Desktop;
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "usage: DiceBeat [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE] [--size WxH] [--fullscreen] " +
-        "[--headless] [--bench] [--profile] [--log-console] [--mode 0-3] [--export-sounds DIR] [--autoplay] " +
-        "[--record FILE] [--replay FILE] [--events-dir DIR] [--digest] [--digest-every N]";
+        "usage: DiceBeat [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE] [--dump-frame FILE] " +
+        "[--size WxH] [--fullscreen] [--headless] [--bench] [--profile] [--log-console] [--mode 0-3] " +
+        "[--export-sounds DIR] [--autoplay] [--record FILE] [--replay FILE] [--events-dir DIR] [--digest] " +
+        "[--digest-every N]";
 
     public string? DataDir { get; init; }
 
@@ -17,6 +18,9 @@ public sealed record LaunchOptions
     public int? Frames { get; init; }
 
     public string? Screenshot { get; init; }
+
+    /// <summary>Writes a description of everything the last frame drew into this file.</summary>
+    public string? DumpFrame { get; init; }
 
     public (int Width, int Height)? Size { get; init; }
 
@@ -96,6 +100,9 @@ public sealed record LaunchOptions
                 case "--screenshot":
                     options = Value() is { } file ? options with { Screenshot = file } : options;
                     break;
+                case "--dump-frame":
+                    options = Value() is { } dump ? options with { DumpFrame = dump } : options;
+                    break;
                 case "--size":
                     options = ParseWith(flag, Value(), ParseSize, ref problem) is { } size
                         ? options with { Size = size } : options;
@@ -152,6 +159,10 @@ public sealed record LaunchOptions
         if (problem is null && options.Screenshot is not null && (options.Frames is null || options.Headless))
         {
             problem = "--screenshot needs --frames and a window";
+        }
+        if (problem is null && options.DumpFrame is not null && (options.Frames is null || options.Headless))
+        {
+            problem = "--dump-frame needs --frames and a window";
         }
         if (problem is null && options.Replay is not null
             && (options.Autoplay || options.Record is not null || options.Seed is not null || options.Mode is not null))

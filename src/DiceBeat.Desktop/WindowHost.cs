@@ -66,7 +66,7 @@ public static class WindowHost
         {
             Passes = options.Profile ? new PassClock() : null,
         };
-        var screenshotProblem = RunFrames(options, frame, quit, script, ref windowed);
+        var complaint = RunFrames(options, frame, quit, script, ref windowed);
         var final = new WindowSettings(windowed.Width, windowed.Height, IsFullscreen);
         renderer.Dispose();
         (audio as IDisposable)?.Dispose();
@@ -76,10 +76,9 @@ public static class WindowHost
             state.Save(final);
         }
         var status = script.Finish(scene);
-        if (screenshotProblem is not null)
+        if (complaint is not null)
         {
-            HostConsole.Complain(
-                $"DiceBeat: cannot write the screenshot {options.Screenshot} ({screenshotProblem})");
+            HostConsole.Complain(complaint);
             return 1;
         }
         return status;
@@ -87,12 +86,12 @@ public static class WindowHost
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Runs frames until the window closes or the frames asked for are done; returns why the screenshot
-    /// asked for could not be written, or null.</summary>
+    /// <summary>Runs frames until the window closes or the frames asked for are done; returns the line saying why the
+    /// screenshot or the frame dump asked for could not be written, or null.</summary>
     private static string? RunFrames(LaunchOptions options, WindowFrame frame, QuitSignal quit, RunScript script,
         ref (int Width, int Height) windowed)
     {
-        string? screenshotProblem = null;
+        string? complaint = null;
         var scene = frame.Scene;
         var stats = new FrameStats(options.Frames, frame.Passes);
         var targetFrameRate = -1;
@@ -128,7 +127,17 @@ public static class WindowHost
                 }
             }
             var lastFrame = options.Frames is { } frames && stats.Frames + 1 >= frames;
-            screenshotProblem = frame.Run(step, lastFrame ? options.Screenshot : null);
+            using var recorder = lastFrame && options.DumpFrame is not null ? new FrameRecorder() : null;
+            frame.Renderer.Recorder = recorder;
+            if (frame.Run(step, lastFrame ? options.Screenshot : null) is { } screenshotProblem)
+            {
+                complaint = $"DiceBeat: cannot write the screenshot {options.Screenshot} ({screenshotProblem})";
+            }
+            frame.Renderer.Recorder = null;
+            if (recorder?.Save(options.DumpFrame!, stats.Frames + 1) is { } dumpProblem)
+            {
+                complaint ??= $"DiceBeat: cannot write the frame dump {options.DumpFrame} ({dumpProblem})";
+            }
             if (running)
             {
                 script.AfterFrame(scene);
@@ -143,6 +152,6 @@ public static class WindowHost
         {
             Console.WriteLine(stats.Report().ToJson());
         }
-        return screenshotProblem;
+        return complaint;
     }
 }

@@ -22,6 +22,9 @@ public class LaunchOptionsTests
     [InlineData("--export-sounds")]
     [InlineData("--screenshot", "shot.png")]
     [InlineData("--headless", "--frames", "5", "--screenshot", "shot.png")]
+    [InlineData("--dump-frame", "frame.json")]
+    [InlineData("--headless", "--frames", "5", "--dump-frame", "frame.json")]
+    [InlineData("--frames", "5", "--dump-frame")]
     [InlineData("--digest-every", "0")]
     [InlineData("--record")]
     [InlineData("--replay", "game.rec", "--seed", "3")]
@@ -53,8 +56,8 @@ public class LaunchOptionsTests
     {
         var options = LaunchOptions.Parse(
             ["--data-dir", "/tmp/d", "--seed", "18446744073709551615", "--frames", "120", "--screenshot", "s.png",
-             "--size", "720x1280", "--fullscreen", "--bench", "--profile", "--log-console", "--mode", "3",
-             "--export-sounds", "out"],
+             "--dump-frame", "f.json", "--size", "720x1280", "--fullscreen", "--bench", "--profile", "--log-console",
+             "--mode", "3", "--export-sounds", "out"],
                  out var error);
 
         Assert.Null(error);
@@ -64,6 +67,7 @@ public class LaunchOptionsTests
             Seed = ulong.MaxValue,
             Frames = 120,
             Screenshot = "s.png",
+            DumpFrame = "f.json",
             Size = (720, 1280),
             Fullscreen = true,
             Bench = true,

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace DiceBeat.Desktop.Bench;
@@ -15,7 +14,8 @@ public sealed class PassClock
 {
     private static readonly int PassCount = Enum.GetValues<FramePass>().Length;
 
-    private readonly unsafe delegate* unmanaged<void> _finish = FindFinish();
+    private readonly unsafe delegate* unmanaged<void> _finish =
+        (delegate* unmanaged<void>)OpenGl.Find("glFinish");
     private readonly double[] _thisFrame = new double[PassCount];
     private long _mark;
 
@@ -42,19 +42,5 @@ public sealed class PassClock
         var now = Stopwatch.GetTimestamp();
         _thisFrame[(int)pass] += Stopwatch.GetElapsedTime(_mark, now).TotalMilliseconds;
         _mark = now;
-    }
-
-    private static unsafe delegate* unmanaged<void> FindFinish()
-    {
-        foreach (var name in (string[])["libGL.so.1", "libGL.so", "opengl32.dll",
-                     "/System/Library/Frameworks/OpenGL.framework/OpenGL"])
-        {
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glFinish",
-                    out var finish))
-            {
-                return (delegate* unmanaged<void>)finish;
-            }
-        }
-        return null;
     }
 }

@@ -28,6 +28,9 @@ public sealed class InstanceBatch
 
     public int Count { get; private set; }
 
+    /// <summary>The instances' matrices as raylib is given them, their tints in the bottom rows.</summary>
+    public ReadOnlySpan<Matrix4x4> Instances => _matrices.AsSpan(0, Count);
+
     public void Clear() => Count = 0;
 
     /// <summary>Adds an instance at <paramref name="world"/>, the game's row-vector world matrix, tinted

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DiceBeat.Desktop.Bench;
 using DiceBeat.Engine.Rendering;
 using Raylib_cs;
 
@@ -15,7 +16,13 @@ public sealed class LitShader : IDisposable
     /// <summary>Entries of the face palette the shader holds; faces naming later ones keep their own colour.</summary>
     private const int PaletteSize = 8;
 
-    private static readonly string VertexSource = $$"""
+    /// <summary>The uniform raylib sets to the model-view-projection matrix.</summary>
+    public const string MvpUniform = "mvp";
+
+    /// <summary>The attribute raylib feeds each instance's matrix to.</summary>
+    public const string InstanceAttribute = "instanceTransform";
+
+    public static readonly string VertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -63,7 +70,7 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    public const string FragmentSource = """
         #version 330
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -91,12 +98,17 @@ public sealed class LitShader : IDisposable
     private readonly int _shadowArea;
     private readonly int _shadowPass;
     private readonly Vector4[] _paletteValues = new Vector4[PaletteSize];
+    private Vector3 _lightValue;
+    private Vector4 _ambientValue;
+    private float _shadowHeightValue;
+    private Vector4 _shadowAreaValue;
+    private int _shadowPassValue;
 
     public unsafe LitShader()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, "mvp");
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, MvpUniform);
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, InstanceAttribute);
         _facePalette = Raylib.GetShaderLocation(Shader, "facePalette");
         _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
@@ -127,18 +139,34 @@ public sealed class LitShader : IDisposable
         }
         Raylib.SetShaderValueV(Shader, _facePalette, _paletteValues, ShaderUniformDataType.Vec4,
             _paletteValues.Length);
-        Raylib.SetShaderValue(Shader, _lightDirection, Vector3.Normalize(RenderSpace.ToRender(settings.LightDirection)),
-            ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambient, settings.AmbientColor, ShaderUniformDataType.Vec4);
+        _lightValue = Vector3.Normalize(RenderSpace.ToRender(settings.LightDirection));
+        Raylib.SetShaderValue(Shader, _lightDirection, _lightValue, ShaderUniformDataType.Vec3);
+        _ambientValue = settings.AmbientColor;
+        Raylib.SetShaderValue(Shader, _ambient, _ambientValue, ShaderUniformDataType.Vec4);
         var shadows = settings.ShadowArea;
-        Raylib.SetShaderValue(Shader, _shadowHeight, shadows.Height, ShaderUniformDataType.Float);
+        _shadowHeightValue = shadows.Height;
+        Raylib.SetShaderValue(Shader, _shadowHeight, _shadowHeightValue, ShaderUniformDataType.Float);
         // Render space mirrors z, which swaps the ends of the z range.
-        var area = new Vector4(shadows.Min.X, -shadows.Max.Y, shadows.Max.X, -shadows.Min.Y);
-        Raylib.SetShaderValue(Shader, _shadowArea, area, ShaderUniformDataType.Vec4);
+        _shadowAreaValue = new Vector4(shadows.Min.X, -shadows.Max.Y, shadows.Max.X, -shadows.Min.Y);
+        Raylib.SetShaderValue(Shader, _shadowArea, _shadowAreaValue, ShaderUniformDataType.Vec4);
     }
 
-    public void SetShadowPass(bool shadow) =>
-        Raylib.SetShaderValue(Shader, _shadowPass, shadow ? 1 : 0, ShaderUniformDataType.Int);
+    public void SetShadowPass(bool shadow)
+    {
+        _shadowPassValue = shadow ? 1 : 0;
+        Raylib.SetShaderValue(Shader, _shadowPass, _shadowPassValue, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>The values of the shader's own uniforms as last set, for a frame dump.</summary>
+    public IReadOnlyList<FrameUniform> Uniforms() =>
+    [
+        new("facePalette", "vec4", [.. _paletteValues.SelectMany(c => (float[])[c.X, c.Y, c.Z, c.W])]),
+        new("lightDirection", "vec3", [_lightValue.X, _lightValue.Y, _lightValue.Z]),
+        new("ambient", "vec4", [_ambientValue.X, _ambientValue.Y, _ambientValue.Z, _ambientValue.W]),
+        new("shadowHeight", "float", [_shadowHeightValue]),
+        new("shadowArea", "vec4", [_shadowAreaValue.X, _shadowAreaValue.Y, _shadowAreaValue.Z, _shadowAreaValue.W]),
+        new("shadowPass", "int", [_shadowPassValue]),
+    ];
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

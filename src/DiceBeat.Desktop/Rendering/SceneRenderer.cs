@@ -19,6 +19,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly Mesh _shadow = ShapeMeshes.ShadowBlob();
     private readonly UiRenderer _ui = new();
 
+    private const int ShadowKey = -1;
+
     public SceneRenderer()
     {
         var shapes = ShapeMeshes.All;
@@ -38,6 +40,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Times the passes of the frame (<c>--profile</c>), or null.</summary>
     public PassClock? Passes { get; set; }
 
+    /// <summary>Takes down what the frame draws (<c>--dump-frame</c>), or null.</summary>
+    public FrameRecorder? Recorder { get; set; }
+
     /// <summary>False when the driver lacks OpenGL 3.3 shaders: the 3D view stays empty.</summary>
     public bool CanDrawWorld => _shader.Compiled;
 
@@ -48,6 +53,7 @@ public sealed class SceneRenderer : IDisposable
         if (main is { IsActiveAndEnabled: true })
         {
             Raylib.ClearBackground(ToColor(main.BackgroundColor));
+            Recorder?.Clear(ToColor(main.BackgroundColor));
             if (CanDrawWorld)
             {
                 DrawWorld(scene, main, inFront: false);
@@ -57,8 +63,11 @@ public sealed class SceneRenderer : IDisposable
         else
         {
             Raylib.ClearBackground(Color.Black);
+            Recorder?.Clear(Color.Black);
         }
+        Recorder?.BeginUi();
         _ui.Draw(scene.Ui);
+        Recorder?.EndUi();
         DrawCalls += _ui.DrawCalls;
         Passes?.End(FramePass.Ui);
     }
@@ -105,30 +114,44 @@ public sealed class SceneRenderer : IDisposable
         ParticleGatherer.Gather(scene, camera, _particles);
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f,
             CameraProjection.Perspective));
+        // OpenGL counts the viewport from the bottom of the window.
+        var (x, y, w, h) = ((int)area.X, (int)(height - area.Y - area.Height), (int)area.Width, (int)area.Height);
         if (viewport != ViewportRect.Full)
         {
-            // OpenGL counts the viewport from the bottom of the window.
-            Rlgl.Viewport((int)area.X, (int)(height - area.Y - area.Height), (int)area.Width, (int)area.Height);
+            Rlgl.Viewport(x, y, w, h);
         }
         Rlgl.SetMatrixProjection(RenderSpace.ToRaylib(inFront ? RenderSpace.InFront(projection) : projection));
         Rlgl.SetMatrixModelView(RenderSpace.ToRaylib(RenderSpace.View(camera)));
+        Recorder?.BeginView(viewport == ViewportRect.Full ? null : [x, y, w, h]);
         _shader.SetScene(scene.Render);
         _shader.SetShadowPass(false);
-        foreach (var batch in _batches)
+        for (var i = 0; i < _batches.Length; i++)
         {
-            DrawCalls += batch.Draw(_shader.Material);
+            Draw(_batches[i], _batches[i].Mesh, FramePass.World, i);
         }
         Passes?.End(FramePass.World);
-        DrawCalls += _particles.Draw(_shader.Material);
+        Draw(_particles, _particles.Mesh, FramePass.Particles, Shape.Cube.Index);
         Passes?.End(FramePass.Particles);
         _shader.SetShadowPass(true);
-        DrawCalls += _batches[GameShapes.Die.Index].Draw(_shadow, _shader.Material);
+        Draw(_batches[GameShapes.Die.Index], _shadow, FramePass.Shadows, ShadowKey);
         Passes?.End(FramePass.Shadows);
         Raylib.EndMode3D();
         if (viewport != ViewportRect.Full)
         {
             Rlgl.Viewport(0, 0, width, height);
         }
+    }
+
+    /// <summary>Draws <paramref name="mesh"/> at every instance of <paramref name="batch"/>; <paramref name="key"/>
+    /// names the mesh in a frame dump: a shape's index, or <see cref="ShadowKey"/>.</summary>
+    private void Draw(InstanceBatch batch, Mesh mesh, FramePass pass, int key)
+    {
+        if (batch.Count > 0)
+        {
+            Recorder?.Instanced(PassClock.Name(pass), key == ShadowKey ? "shadow" : $"shape{key}", mesh,
+                batch.Instances, _shader.Uniforms());
+        }
+        DrawCalls += batch.Draw(mesh, _shader.Material);
     }
 
     /// <summary>Every renderer the camera draws into its shape's batch, but for those out of its view; a die out of
