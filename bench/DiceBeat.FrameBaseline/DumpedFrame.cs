@@ -144,7 +144,8 @@ public sealed unsafe class DumpedFrame : IDisposable
             var draws = new List<PreparedDraw>();
             foreach (var draw in view.Draws)
             {
-                var uploads = draw.Uniforms.Where(u => !held.TryGetValue(u.Name, out var v) || !v.SequenceEqual(u.Values))
+                var uploads = draw.Uniforms
+                    .Where(u => !held.TryGetValue(u.Name, out var v) || !v.SequenceEqual(u.Values))
                     .Select(u => new UniformUpload(_shader, u)).ToArray();
                 Hold(held, draw);
                 draws.Add(new PreparedDraw(_meshes[draw.Mesh], GCHandle.Alloc(draw.Instances, GCHandleType.Pinned),

@@ -131,13 +131,15 @@ public sealed class FrameDumpTests(TestDisplay display) : IClassFixture<TestDisp
     private static FrameDump Sample()
     {
         FrameInstancedDraw draw = new("world", "shape0",
-            [new("shadowPass", "int", [1]), new("ambient", "vec4", [0.3f, 0.3f, 0.3f, 1f])], [.. Identity, .. Identity]);
+            [new("shadowPass", "int", [1]), new("ambient", "vec4", [0.3f, 0.3f, 0.3f, 1f])],
+            [.. Identity, .. Identity]);
         return new FrameDump(FrameDumpFile.FormatName, FrameDumpFile.CurrentVersion, 42,
             new FrameWindow(540, 960, 1080, 1920, Msaa4X: true, HighDpi: true), [46, 66, 59, 255],
             new FrameShader("#version 330\nvoid main() {}", "#version 330\nvoid main() {}", "mvp", "instanceTransform"),
             [new FrameMesh("shape0", [0.1f, -0f, 1e-7f, 1, 2, 3, float.Epsilon, 5.5f, -6.25e12f], new float[9],
                 [1, 0, 0, 0, 0, 0], [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 128])],
-            [new FrameView([0, 480, 540, 480], Identity, Identity, [draw]), new FrameView(null, Identity, Identity, [])],
+            [new FrameView([0, 480, 540, 480], Identity, Identity, [draw]),
+                new FrameView(null, Identity, Identity, [])],
             [new FrameTexture(2, 2, 1, 2, 9729, 9729, 10497, 10497, [1, 2, 3, 4])],
             [new FrameUiDraw(7, 2, [0, 0, 0, 1, 0, 0, 1, 1, 0, 0, 1, 0], [0, 0, 1, 0, 1, 1, 0, 1], new byte[16])]);
     }

@@ -47,7 +47,8 @@ public sealed unsafe class FrameRecorder : IDisposable
         _draws.Add(new FrameInstancedDraw(pass, meshKey, uniforms, values));
     }
 
-    /// <summary>Before the UI draws: what is batched so far is drawn, and the UI goes into a batch of its own.</summary>
+    /// <summary>Before the UI draws: what is batched so far is drawn, and the UI goes into a batch of its
+    /// own.</summary>
     public void BeginUi()
     {
         Rlgl.DrawRenderBatchActive();
@@ -122,6 +123,6 @@ public sealed unsafe class FrameRecorder : IDisposable
             new ReadOnlySpan<byte>(mesh.Colors, vertices * 4).ToArray());
     }
 
-    private static float[] Floats(Matrix4x4 m) => MemoryMarshal.Cast<Matrix4x4, float>(new ReadOnlySpan<Matrix4x4>(in m))
-        .ToArray();
+    private static float[] Floats(Matrix4x4 m) =>
+        MemoryMarshal.Cast<Matrix4x4, float>(new ReadOnlySpan<Matrix4x4>(in m)).ToArray();
 }
