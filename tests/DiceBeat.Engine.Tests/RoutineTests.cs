@@ -1,4 +1,5 @@
 using System.Collections;
+using DiceBeat.Engine.Benchmarks;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Routines;
 
@@ -201,6 +202,105 @@ public sealed class RoutineTests
         parent.SetActive(false);
 
         Assert.Equal(0, _scene.Routines.RunningCount);
+    }
+
+    [Fact]
+    public void A_restartable_routine_runs_from_its_start_each_time_on_one_handle_and_a_start_allocates_nothing()
+    {
+        var steps = new CountedSteps(_host, waits: 2);
+        var first = _host.StartRoutine(steps);
+        _scene.Frames(4);
+        Routine? again = null;
+        var allocated = AllocationMeter.Measure(() => again = _host.StartRoutine(steps));
+        _scene.Frames(4);
+
+        Assert.Equal(0, allocated);
+        Assert.Same(first, again);
+        Assert.False(again!.IsRunning);
+        Assert.Equal(["begin 1", "resume 2", "resume 3", "end 3", "begin 5", "resume 6", "resume 7", "end 7"],
+            steps.Notes);
+    }
+
+    [Fact]
+    public void A_restartable_routine_started_while_it_runs_starts_over_and_goes_on_after_routines_started_before()
+    {
+        var notes = new List<(string, int)>();
+        var steps = new CountedSteps(_host, waits: 3, "", notes);
+        var before = new CountedSteps(_host, waits: 2, "other ", notes);
+        _host.StartRoutine(steps);
+        _scene.Frame();
+        _host.StartRoutine(before);
+        var routine = _host.StartRoutine(steps);
+        _scene.Frames(4);
+
+        // The first run never resumes again; the new one is listed after the routine started before it.
+        Assert.Equal(["begin 1", "resume 2", "other begin 2", "begin 2", "other resume 3", "resume 3",
+            "other resume 4", "other end 4", "resume 4", "resume 5", "end 5"], steps.Notes);
+        Assert.False(routine.IsRunning);
+        Assert.Equal(0, _scene.Routines.RunningCount);
+    }
+
+    [Fact]
+    public void A_restartable_routine_stopped_midway_starts_again_from_its_start_and_belongs_to_one_component()
+    {
+        var steps = new CountedSteps(_host, waits: 5);
+        _host.StartRoutine(steps);
+        _scene.Frame();
+        _host.StopAllRoutines();
+        _scene.Frame();
+        _host.StartRoutine(steps);
+        _scene.Frame();
+
+        Assert.Equal(["begin 1", "resume 2", "begin 3", "resume 4"], steps.Notes);
+        var other = _scene.AddObject<RoutineHost>("other");
+        Assert.Throws<InvalidOperationException>(() => other.StartRoutine(steps));
+    }
+
+    [Fact]
+    public void A_pool_runs_starts_that_overlap_side_by_side_and_uses_an_idle_body_again()
+    {
+        var notes = new List<(string, int)>();
+        var made = 0;
+        var pool = new RoutinePool<CountedSteps>(() => new CountedSteps(_host, waits: 2, $"{++made}: ", notes));
+        _host.StartRoutine(pool.Idle());
+        _scene.Frame();
+        _host.StartRoutine(pool.Idle());
+        _scene.Frames(3);
+        _host.StartRoutine(pool.Idle());
+
+        Assert.Equal(2, made);
+        Assert.Equal(["1: begin 1", "1: resume 2", "2: begin 2", "1: resume 3", "1: end 3", "2: resume 3",
+            "2: resume 4", "2: end 4", "1: begin 5"], notes.Select(note => $"{note.Item1} {note.Item2}"));
+    }
+
+    /// <summary>Notes its start, each resume after a frame's wait, and its end, in room kept up front (shared when
+    /// given).</summary>
+    private sealed class CountedSteps(Component owner, int waits, string name = "", List<(string, int)>? notes = null)
+        : RestartableRoutine(owner)
+    {
+        private readonly Scene _scene = owner.Scene;
+        private readonly List<(string What, int Frame)> _notes = notes ?? new(64);
+        private int _resumes;
+
+        public IEnumerable<string> Notes => _notes.Select(note => $"{note.What} {note.Frame}");
+
+        protected override bool Begin()
+        {
+            _resumes = 0;
+            _notes.Add((name + "begin", _scene.Time.FrameCount));
+            return true;
+        }
+
+        protected override bool Resume()
+        {
+            _notes.Add((name + "resume", _scene.Time.FrameCount));
+            if (++_resumes < waits)
+            {
+                return true;
+            }
+            _notes.Add((name + "end", _scene.Time.FrameCount));
+            return false;
+        }
     }
 
     private sealed class RoutineHost : Component

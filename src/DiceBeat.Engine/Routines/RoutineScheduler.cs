@@ -8,12 +8,17 @@ namespace DiceBeat.Engine.Routines;
 /// <c>null</c> resumes it in the next frame, <see cref="WaitForSeconds"/> in the first later frame at or past the
 /// due time, <see cref="WaitUntil"/> in the first later frame in which the condition holds,
 /// <see cref="WaitForEndOfFrame"/> after this frame is drawn, and another <see cref="Routine"/> as soon as that one
-/// ends (at the next frame-wait step if it is stopped by hand).
+/// ends (at the next frame-wait step if it is stopped by hand). A <see cref="RestartableRoutine"/> keeps one handle
+/// for all its runs: a new run is listed after the others, as a new routine would be, and its earlier run's entry is
+/// passed over.
 /// </summary>
 public sealed class RoutineScheduler
 {
-    private readonly List<Routine> _routines = [];
-    private readonly List<DelayedCall> _calls = [];
+    // Room for the routines and calls of a busy scene, so that their lists grow in play seldom if ever.
+    private const int InitialRoom = 64;
+
+    private readonly List<Entry> _routines = new(InitialRoom);
+    private readonly List<DelayedCall> _calls = new(InitialRoom);
     private readonly GameTime _time;
     private bool _inEndOfFrame;
 
@@ -24,9 +29,9 @@ public sealed class RoutineScheduler
         get
         {
             var count = 0;
-            foreach (var routine in _routines)
+            foreach (var entry in _routines)
             {
-                count += routine.IsRunning ? 1 : 0;
+                count += entry.IsCurrent && entry.Routine.IsRunning ? 1 : 0;
             }
             return count;
         }
@@ -34,15 +39,33 @@ public sealed class RoutineScheduler
 
     internal Routine Start(Component owner, IEnumerator body, string? name)
     {
+        if (body is RestartableRoutine restartable)
+        {
+            return Restart(owner, restartable, name);
+        }
         var routine = new Routine(owner, body, name);
-        _routines.Add(routine);
+        _routines.Add(new Entry(routine));
+        Advance(routine);
+        return routine;
+    }
+
+    private Routine Restart(Component owner, RestartableRoutine body, string? name)
+    {
+        var routine = body.Handle;
+        if (routine.Owner != owner)
+        {
+            throw new InvalidOperationException($"the routine {body.GetType().Name} belongs to {routine.Owner}");
+        }
+        body.Reset();
+        routine.StartOver(name);
+        _routines.Add(new Entry(routine));
         Advance(routine);
         return routine;
     }
 
     internal void StopNamed(Component owner, string name)
     {
-        foreach (var routine in _routines)
+        foreach (var (routine, _) in _routines)
         {
             if (routine.Owner == owner && routine.Name == name)
             {
@@ -53,7 +76,7 @@ public sealed class RoutineScheduler
 
     internal void StopAll(Component owner)
     {
-        foreach (var routine in _routines)
+        foreach (var (routine, _) in _routines)
         {
             if (routine.Owner == owner)
             {
@@ -107,8 +130,9 @@ public sealed class RoutineScheduler
     {
         for (var i = 0; i < _routines.Count; i++)
         {
-            var routine = _routines[i];
-            if (routine.IsRunning && routine.Wait != RoutineWait.EndOfFrame && IsDue(routine))
+            var routine = _routines[i].Routine;
+            if (_routines[i].IsCurrent && routine.IsRunning && routine.Wait != RoutineWait.EndOfFrame
+                && IsDue(routine))
             {
                 Advance(routine);
             }
@@ -133,20 +157,21 @@ public sealed class RoutineScheduler
         _inEndOfFrame = true;
         for (var i = 0; i < _routines.Count; i++)
         {
-            var routine = _routines[i];
-            if (routine.IsRunning && routine.Wait == RoutineWait.EndOfFrame && routine.ResumeFrame <= _time.FrameCount)
+            var routine = _routines[i].Routine;
+            if (_routines[i].IsCurrent && routine.IsRunning && routine.Wait == RoutineWait.EndOfFrame
+                && routine.ResumeFrame <= _time.FrameCount)
             {
                 Advance(routine);
             }
         }
         _inEndOfFrame = false;
-        _routines.RemoveAll(r => !r.IsRunning);
+        _routines.RemoveAll(e => !e.IsCurrent || !e.Routine.IsRunning);
     }
 
     /// <summary>Stops every routine and delayed call of components that are hidden or destroyed.</summary>
     internal void StopSleeping()
     {
-        foreach (var routine in _routines)
+        foreach (var (routine, _) in _routines)
         {
             if (routine.IsRunning && !IsOwnerAwake(routine.Owner))
             {
@@ -191,8 +216,9 @@ public sealed class RoutineScheduler
     {
         for (var i = 0; i < _routines.Count; i++)
         {
-            var routine = _routines[i];
-            if (routine.IsRunning && routine.Wait == RoutineWait.OtherRoutine && routine.Awaited == ended)
+            var routine = _routines[i].Routine;
+            if (_routines[i].IsCurrent && routine.IsRunning && routine.Wait == RoutineWait.OtherRoutine
+                && routine.Awaited == ended)
             {
                 Advance(routine);
             }
@@ -201,7 +227,14 @@ public sealed class RoutineScheduler
 
     private void Advance(Routine routine)
     {
-        if (!IsOwnerAwake(routine.Owner) || !routine.Body.MoveNext())
+        var run = routine.Run;
+        var goesOn = IsOwnerAwake(routine.Owner) && routine.Body.MoveNext();
+        if (routine.Run != run)
+        {
+            // The body started itself over meanwhile: the new run has already gone to its first wait.
+            return;
+        }
+        if (!goesOn)
         {
             routine.Stop();
             ResumeAwaiting(routine);
@@ -230,5 +263,16 @@ public sealed class RoutineScheduler
                 routine.Wait = RoutineWait.NextFrame;
                 break;
         }
+    }
+
+    /// <summary>A routine as listed for one of its runs.</summary>
+    private readonly record struct Entry(Routine Routine, int Run)
+    {
+        public Entry(Routine routine)
+            : this(routine, routine.Run)
+        {
+        }
+
+        public bool IsCurrent => Run == Routine.Run;
     }
 }

@@ -49,8 +49,13 @@ public sealed class CharacterController : Component
     private Vector3 _pushTarget;
     private GameObject? _squashed;
     private int _attacksRunning;
+    private readonly RoutinePool<BombSpecial> _attacks;
 
-    public CharacterController() => _enableMoving = EnableMoving;
+    public CharacterController()
+    {
+        _enableMoving = EnableMoving;
+        _attacks = new RoutinePool<BombSpecial>(() => new BombSpecial(this));
+    }
 
     protected override void Start()
     {
@@ -222,7 +227,7 @@ public sealed class CharacterController : Component
         }
         game.specialPowerupCounter--;
         charAnimator?.SetTrigger("12");
-        StartRoutine(BombSpecial());
+        StartRoutine(_attacks.Idle());
         if (game.specialPowerupCounter < 1)
         {
             game.specialCharacterLockUI.SetActive(true);
@@ -230,19 +235,34 @@ public sealed class CharacterController : Component
     }
 
     /// <summary>Switches the character's special-attack volumes on for one second and holds it still meanwhile.
-    /// Attacks that overlap keep the volumes on until the last of them has had its full second.</summary>
-    public IEnumerator BombSpecial()
+    /// Attacks that overlap keep the volumes on until the last of them has had its full second. Each attack under
+    /// way has one of these.</summary>
+    private sealed class BombSpecial : RestartableRoutine
     {
-        Scene.Log.Write("BombSpecial");
-        isMoving = true;
-        _attacksRunning++;
-        ShowVolumes(true);
-        yield return SpecialAttackWait;
-        _attacksRunning--;
-        if (_attacksRunning == 0)
+        private readonly CharacterController _character;
+
+        public BombSpecial(CharacterController character)
+            : base(character) => _character = character;
+
+        protected override bool Begin()
         {
-            isMoving = false;
-            ShowVolumes(false);
+            _character.Scene.Log.Write("BombSpecial");
+            _character.isMoving = true;
+            _character._attacksRunning++;
+            _character.ShowVolumes(true);
+            Current = SpecialAttackWait;
+            return true;
+        }
+
+        protected override bool Resume()
+        {
+            _character._attacksRunning--;
+            if (_character._attacksRunning == 0)
+            {
+                _character.isMoving = false;
+                _character.ShowVolumes(false);
+            }
+            return false;
         }
     }
 

@@ -44,7 +44,11 @@ public sealed class DiceFlip : Component
 
     private WaitForSeconds _stepWait = new(0.01f);
 
+    private readonly RoutinePool<RollSteps> _rolls;
+
     private Vector3 _leftSlot;
+
+    public DiceFlip() => _rolls = new RoutinePool<RollSteps>(() => new RollSteps(this));
 
     /// <summary>The cell the running roll ends on.</summary>
     public Vector3 TargetSlot { get; private set; }
@@ -105,10 +109,10 @@ public sealed class DiceFlip : Component
 
     protected override IEnumerator? RoutineNamed(string name) => name switch
     {
-        "MoveUp" => Roll(up, Vector3.UnitX, 0, 1),
-        "MoveDown" => Roll(down, -Vector3.UnitX, 0, -1),
-        "MoveLeft" => Roll(left, Vector3.UnitZ, -1, 0),
-        "MoveRight" => Roll(right, -Vector3.UnitZ, 1, 0),
+        "MoveUp" => _rolls.Idle().Aim(up, Vector3.UnitX, 0, 1),
+        "MoveDown" => _rolls.Idle().Aim(down, -Vector3.UnitX, 0, -1),
+        "MoveLeft" => _rolls.Idle().Aim(left, Vector3.UnitZ, -1, 0),
+        "MoveRight" => _rolls.Idle().Aim(right, -Vector3.UnitZ, 1, 0),
         _ => null,
     };
 
@@ -134,52 +138,97 @@ public sealed class DiceFlip : Component
         GameScript.Instance!.canSpawn = false;
     }
 
-    private IEnumerator Roll(GameObject pivot, Vector3 axis, int columns, int rows)
+    /// <summary>The roll: turned by <see cref="step"/> degrees about the pivot, a wait after each turn, until a
+    /// quarter turn is done or the die has been taken off the board; then set square on its new cell.</summary>
+    private sealed class RollSteps : RestartableRoutine
     {
-        var game = GameScript.Instance!;
-        var classic = game.IsClassicMode;
-        SetPace(classic);
-        var body = player.Transform;
-        var start = body.LocalPosition;
-        var from = DiceSpawner.SlotOf(start);
-        _leftSlot = from;
-        TargetSlot = from + new Vector3(columns, 0f, rows);
-        Rolling.Add(this);
-        var rolling = true;
-        for (var i = 0; i < QuarterTurn / step && rolling; i++)
+        private readonly DiceFlip _flip;
+
+        private GameObject _pivot = null!;
+        private Vector3 _axis;
+        private int _columns;
+        private int _rows;
+        private GameScript _game = null!;
+        private bool _classic;
+        private Vector3 _start;
+        private Vector3 _from;
+        private Vector3 _turned;
+        private int _turns;
+
+        public RollSteps(DiceFlip flip)
+            : base(flip) => _flip = flip;
+
+        public RollSteps Aim(GameObject pivot, Vector3 axis, int columns, int rows)
         {
-            body.RotateAround(pivot.Transform.Position, axis, step);
-            if (classic && DiceInfo.Instance is { } info)
+            (_pivot, _axis, _columns, _rows) = (pivot, axis, columns, rows);
+            return this;
+        }
+
+        protected override bool Begin()
+        {
+            _game = GameScript.Instance!;
+            _classic = _game.IsClassicMode;
+            _flip.SetPace(_classic);
+            _start = _flip.player.Transform.LocalPosition;
+            _from = DiceSpawner.SlotOf(_start);
+            _flip._leftSlot = _from;
+            _flip.TargetSlot = _from + new Vector3(_columns, 0f, _rows);
+            Rolling.Add(_flip);
+            _turns = 0;
+            return Turn();
+        }
+
+        protected override bool Resume()
+        {
+            // Taken off the board meanwhile (an explosion, a hazard, the end of the round), and perhaps placed
+            // again on another cell, the die is no longer this roll's.
+            var rolling = _flip.IsOnBoard && _flip.player.Transform.LocalPosition == _turned;
+            if (rolling && ++_turns < QuarterTurn / _flip.step)
+            {
+                return Turn();
+            }
+            End(rolling);
+            return false;
+        }
+
+        private bool Turn()
+        {
+            var body = _flip.player.Transform;
+            body.RotateAround(_pivot.Transform.Position, _axis, _flip.step);
+            if (_classic && DiceInfo.Instance is { } info)
             {
                 info.diceInfo.Transform.LocalRotation = body.LocalRotation;
             }
-            var turned = body.LocalPosition;
-            yield return _stepWait;
-            // Taken off the board meanwhile (an explosion, a hazard, the end of the round), and perhaps placed
-            // again on another cell, the die is no longer this roll's.
-            rolling = IsOnBoard && body.LocalPosition == turned;
+            _turned = body.LocalPosition;
+            Current = _flip._stepWait;
+            return true;
         }
-        Rolling.Remove(this);
-        body.LocalRotation = Conventions.SnapToQuarterTurns(body.LocalRotation);
-        // A die that left the board keeps the place it was given and leaves the registry alone; otherwise it
-        // stands on its new cell and the cells change hands.
-        if (rolling)
+
+        private void End(bool rolling)
         {
-            body.LocalPosition = new Vector3(TargetSlot.X, start.Y, TargetSlot.Z);
-            center.Transform.Position = body.Position;
-            Record(from);
-            if (SoundManager.Instance is { } sounds)
+            var body = _flip.player.Transform;
+            Rolling.Remove(_flip);
+            body.LocalRotation = Conventions.SnapToQuarterTurns(body.LocalRotation);
+            // A die that left the board keeps the place it was given and leaves the registry alone; otherwise it
+            // stands on its new cell and the cells change hands.
+            if (rolling)
             {
-                sounds.PlaySound(sounds.diceRoll, false, true, 1f);
+                body.LocalPosition = new Vector3(_flip.TargetSlot.X, _start.Y, _flip.TargetSlot.Z);
+                _flip.center.Transform.Position = body.Position;
+                _flip.Record(_from);
+                if (SoundManager.Instance is { } sounds)
+                {
+                    sounds.PlaySound(sounds.diceRoll, false, true, 1f);
+                }
+                CountMove(_game);
             }
-            CountMove(game);
+            if (_classic)
+            {
+                _game.character.GetComponent<CharacterController>()?.EnableMoving2();
+            }
+            _flip.input = true;
+            _game.canSpawn = true;
         }
-        if (classic)
-        {
-            game.character.GetComponent<CharacterController>()?.EnableMoving2();
-        }
-        input = true;
-        game.canSpawn = true;
     }
 
     private void SetPace(bool classic)

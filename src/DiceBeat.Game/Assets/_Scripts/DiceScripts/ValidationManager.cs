@@ -45,6 +45,9 @@ public sealed class ValidationManager : Component
     private readonly GroupSearch _search = new();
     private readonly LiveDice _dice = new();
     private readonly WaitForSeconds _explosionWait = new(ExplosionDelay);
+    private readonly ExplosionTimer _explosionTimer;
+
+    public ValidationManager() => _explosionTimer = new ExplosionTimer(this);
 
     public static ValidationManager? Instance { get; private set; }
 
@@ -155,13 +158,28 @@ public sealed class ValidationManager : Component
         }
     }
 
-    /// <summary>The explosion timer: after five seconds, marks the beat for explosion if it still runs.</summary>
-    public IEnumerator ExplosionTimer()
+    /// <summary>The explosion timer: after five seconds, marks the beat for explosion if it still runs. Made once,
+    /// started over for each beat and combo.</summary>
+    private sealed class ExplosionTimer : RestartableRoutine
     {
-        yield return _explosionWait;
-        if (isBeating)
+        private readonly ValidationManager _validation;
+
+        public ExplosionTimer(ValidationManager validation)
+            : base(validation) => _validation = validation;
+
+        protected override bool Begin()
         {
-            isExplode = true;
+            Current = _validation._explosionWait;
+            return true;
+        }
+
+        protected override bool Resume()
+        {
+            if (_validation.isBeating)
+            {
+                _validation.isExplode = true;
+            }
+            return false;
         }
     }
 
@@ -276,7 +294,7 @@ public sealed class ValidationManager : Component
     {
         StopRoutine(co);
         ExplosionDue = Scene.Time.Time + ExplosionDelay;
-        co = StartRoutine(ExplosionTimer());
+        co = StartRoutine(_explosionTimer);
     }
 
     /// <summary>The work lists end as the search left them: the group of the last die whose group was

@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Maths;
+using DiceBeat.Engine.Routines;
 
 namespace Tumbleway;
 
@@ -41,7 +41,10 @@ public sealed class CameraController : Component
     public Vector3 defaultPos;
 
     private readonly GameRandom _shakeRandom = new(0x5EED);
+    private readonly RoutinePool<ShakeSteps> _shakes;
     private Vector3 _followedPosition;
+
+    public CameraController() => _shakes = new RoutinePool<ShakeSteps>(() => new ShakeSteps(this));
 
     protected override void OnEnable() => GameManager.PlayerHasBeenSpawned += OnPlayerSpawned;
 
@@ -106,7 +109,7 @@ public sealed class CameraController : Component
             currentShakeDuration = shakeDuration;
             return;
         }
-        StartRoutine(Shake());
+        StartRoutine(_shakes.Idle());
     }
 
     public void ResetPos() => Transform.Position = defaultPos;
@@ -128,16 +131,33 @@ public sealed class CameraController : Component
         velocity = Vector3.Zero;
     }
 
-    private IEnumerator Shake()
+    /// <summary>The shake: the camera moved about where it stood, a frame at a time, until the shake's time runs
+    /// out; then back where it stood. A shake started as the last one ends runs beside that one's last frame.</summary>
+    private sealed class ShakeSteps : RestartableRoutine
     {
-        originalPos = Transform.Position;
-        currentShakeDuration = shakeDuration;
-        while (currentShakeDuration > 0f)
+        private readonly CameraController _camera;
+
+        public ShakeSteps(CameraController camera)
+            : base(camera) => _camera = camera;
+
+        protected override bool Begin()
         {
-            Transform.Position = originalPos + (_shakeRandom.InsideUnitSphere() * shakeAmount);
-            currentShakeDuration -= Scene.Time.DeltaTime * decreaseFactor;
-            yield return null;
+            _camera.originalPos = _camera.Transform.Position;
+            _camera.currentShakeDuration = _camera.shakeDuration;
+            return Resume();
         }
-        Transform.Position = originalPos;
+
+        protected override bool Resume()
+        {
+            if (_camera.currentShakeDuration > 0f)
+            {
+                _camera.Transform.Position = _camera.originalPos
+                    + (_camera._shakeRandom.InsideUnitSphere() * _camera.shakeAmount);
+                _camera.currentShakeDuration -= _camera.Scene.Time.DeltaTime * _camera.decreaseFactor;
+                return true;
+            }
+            _camera.Transform.Position = _camera.originalPos;
+            return false;
+        }
     }
 }
