@@ -8,7 +8,7 @@ namespace DiceBeat.FrameBaseline;
 /// <summary>
 /// A frame dump made ready on the GL (its shader, meshes and textures loaded, its uniforms prepared) and drawn as the
 /// game drew it: cleared, each view in raylib's 3D mode with the game's matrices and one instanced draw a mesh, then
-/// the UI's batched vertices in their order. A uniform is uploaded only where it differs from what the shader already
+/// the UI's triangles. A uniform is uploaded only where it differs from what the shader already
 /// holds, as it stands after the frame before.
 /// </summary>
 public sealed unsafe class DumpedFrame : IDisposable
@@ -19,7 +19,7 @@ public sealed unsafe class DumpedFrame : IDisposable
     private readonly Dictionary<string, Mesh> _meshes = [];
     private readonly Dictionary<uint, uint> _textures = [];
     private readonly ViewDraws[] _views;
-    private readonly FrameUiDraw[] _ui;
+    private readonly UiTriangles[] _ui;
     private readonly Color _clear;
 
     public DumpedFrame(FrameDump dump)
@@ -42,7 +42,7 @@ public sealed unsafe class DumpedFrame : IDisposable
             _textures[texture.Id] = Upload(texture);
         }
         _views = PrepareViews();
-        _ui = [.. dump.Ui];
+        _ui = [.. dump.Ui.Select(d => new UiTriangles(d, _textures[d.Texture]))];
         DrawCalls = _views.Sum(v => v.Draws.Length) + _ui.Length;
     }
 
@@ -55,7 +55,10 @@ public sealed unsafe class DumpedFrame : IDisposable
         {
             DrawView(view);
         }
-        DrawUi();
+        foreach (var triangles in _ui)
+        {
+            triangles.Draw();
+        }
     }
 
     public void Dispose()
@@ -66,6 +69,10 @@ public sealed unsafe class DumpedFrame : IDisposable
             {
                 draw.Instances.Free();
             }
+        }
+        foreach (var triangles in _ui)
+        {
+            triangles.Dispose();
         }
         foreach (var mesh in _meshes.Values)
         {
@@ -102,26 +109,6 @@ public sealed unsafe class DumpedFrame : IDisposable
         {
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         }
-    }
-
-    private void DrawUi()
-    {
-        foreach (var draw in _ui)
-        {
-            Rlgl.Begin((DrawMode)draw.Mode);
-            Rlgl.SetTexture(_textures[draw.Texture]);
-            var positions = draw.Positions;
-            var texCoords = draw.TexCoords;
-            var colors = draw.Colors;
-            for (var v = 0; v < positions.Length / 3; v++)
-            {
-                Rlgl.Color4ub(colors[v * 4], colors[(v * 4) + 1], colors[(v * 4) + 2], colors[(v * 4) + 3]);
-                Rlgl.TexCoord2f(texCoords[v * 2], texCoords[(v * 2) + 1]);
-                Rlgl.Vertex3f(positions[v * 3], positions[(v * 3) + 1], positions[(v * 3) + 2]);
-            }
-            Rlgl.End();
-        }
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>Each draw's meshes, pinned instances and the uploads it needs: the uniforms that differ from those the

@@ -127,7 +127,7 @@ public static class WindowHost
                 }
             }
             var lastFrame = options.Frames is { } frames && stats.Frames + 1 >= frames;
-            using var recorder = lastFrame && options.DumpFrame is not null ? new FrameRecorder() : null;
+            var recorder = lastFrame && options.DumpFrame is not null ? new FrameRecorder() : null;
             frame.Renderer.Recorder = recorder;
             if (frame.Run(step, lastFrame ? options.Screenshot : null) is { } screenshotProblem)
             {

@@ -56,7 +56,7 @@ public sealed class FrameDumpTests(TestDisplay display) : IClassFixture<TestDisp
     [InlineData("a part of a matrix", "the instances of a draw of shape0 are not whole matrices")]
     [InlineData("a uniform of no known type", "a uniform of a draw of shape0 has an unknown type")]
     [InlineData("a UI draw from a texture not in the dump", "a UI draw names texture 9, which is not in the dump")]
-    [InlineData("half a quad", "a UI draw's arrays do not hold whole primitives")]
+    [InlineData("half a triangle", "a UI draw's arrays do not hold whole triangles")]
     [InlineData("pixels short of the texture's size", "texture 2's pixels do not fill its size")]
     [InlineData("a colour over 255", "the clear colour is not four values from 0 to 255")]
     [InlineData("a view of no width", "a view's viewport is not x, y, width and height")]
@@ -72,10 +72,7 @@ public sealed class FrameDumpTests(TestDisplay display) : IClassFixture<TestDisp
             "a part of a matrix" => WithDraw(sample, draw with { Instances = [.. Identity.Skip(1)] }),
             "a uniform of no known type" => WithDraw(sample, draw with { Uniforms = [new("m", "mat4", Identity)] }),
             "a UI draw from a texture not in the dump" => sample with { Ui = [sample.Ui[0] with { Texture = 9 }] },
-            "half a quad" => sample with
-            {
-                Ui = [new FrameUiDraw(7, 2, [0, 0, 0, 1, 0, 0], [0, 0, 1, 0], new byte[8])],
-            },
+            "half a triangle" => sample with { Ui = [new FrameUiDraw(2, [0, 0, 1, 0], [0, 0, 1, 0], new byte[8])] },
             "pixels short of the texture's size" => sample with
             {
                 Textures = [sample.Textures[0] with { Pixels = [1, 2, 3] }],
@@ -141,7 +138,7 @@ public sealed class FrameDumpTests(TestDisplay display) : IClassFixture<TestDisp
             [new FrameView([0, 480, 540, 480], Identity, Identity, [draw]),
                 new FrameView(null, Identity, Identity, [])],
             [new FrameTexture(2, 2, 1, 2, 9729, 9729, 10497, 10497, [1, 2, 3, 4])],
-            [new FrameUiDraw(7, 2, [0, 0, 0, 1, 0, 0, 1, 1, 0, 0, 1, 0], [0, 0, 1, 0, 1, 1, 0, 1], new byte[16])]);
+            [new FrameUiDraw(2, [0, 0, 1, 0, 1, 1], [0, 0, 1, 0, 1, 1], new byte[12])]);
     }
 
     private static FrameDump WithDraw(FrameDump dump, FrameInstancedDraw draw) =>

@@ -7,22 +7,16 @@ namespace DiceBeat.Desktop.Bench;
 
 /// <summary>
 /// Takes down what one frame draws, for <c>--dump-frame</c>. The renderer tells it the clear, each view with the
-/// matrices it gave raylib, and each instanced draw; the UI is read from raylib's batch itself, whatever calls made
-/// it: while the UI draws, a batch of our own is raylib's active one, and its vertices are copied out before it is
-/// drawn. Only the frame dumped has a recorder.
+/// matrices it gave raylib, each instanced draw and the UI's triangles as they are drawn. Only the frame dumped has
+/// a recorder.
 /// </summary>
-public sealed unsafe class FrameRecorder : IDisposable
+public sealed unsafe class FrameRecorder
 {
-    /// <summary>Quads the UI's batch holds before raylib would have to draw it midway (far more than a UI
-    /// draws).</summary>
-    private const int UiBatchQuads = 1 << 16;
-
     private readonly Dictionary<string, FrameMesh> _meshes = [];
     private readonly List<FrameView> _views = [];
     private readonly List<FrameUiDraw> _ui = [];
     private List<FrameInstancedDraw> _draws = [];
     private int[] _clearColor = [0, 0, 0, 255];
-    private RenderBatch* _uiBatch;
 
     public void Clear(Color color) => _clearColor = [color.R, color.G, color.B, color.A];
 
@@ -47,35 +41,21 @@ public sealed unsafe class FrameRecorder : IDisposable
         _draws.Add(new FrameInstancedDraw(pass, meshKey, uniforms, values));
     }
 
-    /// <summary>Before the UI draws: what is batched so far is drawn, and the UI goes into a batch of its
-    /// own.</summary>
-    public void BeginUi()
+    /// <summary>The UI's triangles as they are drawn, sampling <paramref name="texture"/>.</summary>
+    public void UiTriangles(uint texture, ReadOnlySpan<UiBatch.Vertex> vertices)
     {
-        Rlgl.DrawRenderBatchActive();
-        _uiBatch = (RenderBatch*)NativeMemory.Alloc((nuint)sizeof(RenderBatch));
-        *_uiBatch = Rlgl.LoadRenderBatch(1, UiBatchQuads);
-        Rlgl.SetRenderBatchActive(_uiBatch);
-    }
-
-    /// <summary>After the UI: its batch's draws copied out, then drawn, and raylib's own batch active again.</summary>
-    public void EndUi()
-    {
-        var buffer = _uiBatch->VertexBuffer[0];
-        var offset = 0;
-        for (var i = 0; i < _uiBatch->DrawCounter; i++)
+        var positions = new float[vertices.Length * 2];
+        var texCoords = new float[vertices.Length * 2];
+        var colors = new byte[vertices.Length * 4];
+        for (var i = 0; i < vertices.Length; i++)
         {
-            var draw = _uiBatch->Draws[i];
-            var count = draw.VertexCount;
-            if (count > 0)
-            {
-                _ui.Add(new FrameUiDraw((int)draw.Mode, draw.TextureId,
-                    new ReadOnlySpan<float>(buffer.Vertices + (offset * 3), count * 3).ToArray(),
-                    new ReadOnlySpan<float>(buffer.TexCoords + (offset * 2), count * 2).ToArray(),
-                    new ReadOnlySpan<byte>(buffer.Colors + (offset * 4), count * 4).ToArray()));
-            }
-            offset += count + draw.VertexAlignment;
+            var v = vertices[i];
+            (positions[i * 2], positions[(i * 2) + 1]) = (v.Position.X, v.Position.Y);
+            (texCoords[i * 2], texCoords[(i * 2) + 1]) = (v.Uv.X, v.Uv.Y);
+            (colors[i * 4], colors[(i * 4) + 1], colors[(i * 4) + 2], colors[(i * 4) + 3]) =
+                (v.Color.R, v.Color.G, v.Color.B, v.Color.A);
         }
-        Rlgl.SetRenderBatchActive(null);
+        _ui.Add(new FrameUiDraw(texture, positions, texCoords, colors));
     }
 
     /// <summary>Writes what was taken down to <paramref name="path"/>; returns why it could not, or null.</summary>
@@ -100,16 +80,6 @@ public sealed unsafe class FrameRecorder : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return $"{e.GetType().Name}: {e.Message}";
-        }
-    }
-
-    public void Dispose()
-    {
-        if (_uiBatch is not null)
-        {
-            Rlgl.UnloadRenderBatch(*_uiBatch);
-            NativeMemory.Free(_uiBatch);
-            _uiBatch = null;
         }
     }
 

@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly UiRenderer _ui = new();
 
     private const int ShadowKey = -1;
+    private FrameRecorder? _recorder;
 
     public SceneRenderer()
     {
@@ -41,7 +42,11 @@ public sealed class SceneRenderer : IDisposable
     public PassClock? Passes { get; set; }
 
     /// <summary>Takes down what the frame draws (<c>--dump-frame</c>), or null.</summary>
-    public FrameRecorder? Recorder { get; set; }
+    public FrameRecorder? Recorder
+    {
+        get => _recorder;
+        set => _recorder = _ui.Recorder = value;
+    }
 
     /// <summary>False when the driver lacks OpenGL 3.3 shaders: the 3D view stays empty.</summary>
     public bool CanDrawWorld => _shader.Compiled;
@@ -65,9 +70,7 @@ public sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(Color.Black);
             Recorder?.Clear(Color.Black);
         }
-        Recorder?.BeginUi();
         _ui.Draw(scene.Ui);
-        Recorder?.EndUi();
         DrawCalls += _ui.DrawCalls;
         Passes?.End(FramePass.Ui);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using DiceBeat.Desktop.Bench;
 using Raylib_cs;
 
 namespace DiceBeat.Desktop.Rendering;
@@ -31,6 +32,9 @@ public sealed unsafe class UiBatch : IDisposable
     }
 
     public UiAtlas Atlas { get; }
+
+    /// <summary>Takes down the triangles drawn (<c>--dump-frame</c>), or null.</summary>
+    public FrameRecorder? Recorder { get; set; }
 
     /// <summary>Draw calls made since <see cref="Begin"/>.</summary>
     public int DrawCalls { get; private set; }
@@ -84,6 +88,7 @@ public sealed unsafe class UiBatch : IDisposable
         {
             return;
         }
+        Recorder?.UiTriangles(Atlas.Texture.Id, _vertices.AsSpan(0, _count));
         Rlgl.DrawRenderBatchActive();
         if (_count > _bufferVertices)
         {
@@ -149,7 +154,7 @@ public sealed unsafe class UiBatch : IDisposable
     }
 
     [StructLayout(LayoutKind.Sequential)]
-    private readonly struct Vertex(Vector2 position, Vector2 uv, Color color)
+    public readonly struct Vertex(Vector2 position, Vector2 uv, Color color)
     {
         public readonly Vector2 Position = position;
         public readonly Vector2 Uv = uv;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using DiceBeat.Desktop.Bench;
 using DiceBeat.Engine.Ui;
 using Raylib_cs;
 
@@ -21,6 +22,13 @@ public sealed class UiRenderer : IDisposable
     public UiRenderer() => _fonts = new FontSet(_batch.Atlas);
 
     public int DrawCalls => _batch.DrawCalls;
+
+    /// <summary>Takes down the triangles drawn (<c>--dump-frame</c>), or null.</summary>
+    public FrameRecorder? Recorder
+    {
+        get => _batch.Recorder;
+        set => _batch.Recorder = value;
+    }
 
     public void Draw(UiSystem ui)
     {

@@ -12,7 +12,7 @@ namespace DiceBeat.Desktop.Bench;
 /// <param name="Meshes">Every mesh the views draw, each once.</param>
 /// <param name="Views">The 3D views in the order drawn.</param>
 /// <param name="Textures">Every texture the UI draws from.</param>
-/// <param name="Ui">The UI's batched draws in order, drawn after the views.</param>
+/// <param name="Ui">The UI's draws in order, drawn after the views.</param>
 public sealed record FrameDump(
     string Format,
     int Version,

@@ -13,7 +13,6 @@ public static class FrameDumpFile
     public const string FormatName = "dicebeat-frame";
     public const int CurrentVersion = 1;
     private const long MaxBytes = 512L << 20;
-    private static readonly int[] Modes = [1, 4, 7];
     private static readonly string[] UniformTypes = ["float", "int", "vec3", "vec4"];
 
     public static void Write(string path, FrameDump dump)
@@ -145,26 +144,15 @@ public static class FrameDumpFile
 
     private static string? UiProblem(FrameUiDraw draw, IReadOnlyList<FrameTexture> textures)
     {
-        var vertices = draw.Positions.Length / 3;
-        if (!Modes.Contains(draw.Mode))
-        {
-            return $"a UI draw has the unknown mode {draw.Mode}";
-        }
+        var vertices = draw.Positions.Length / 2;
         if (!textures.Any(t => t.Id == draw.Texture))
         {
             return $"a UI draw names texture {draw.Texture}, which is not in the dump";
         }
-        return vertices == 0 || draw.Positions.Length != vertices * 3 || draw.TexCoords.Length != vertices * 2
-            || draw.Colors.Length != vertices * 4 || vertices % VerticesPerPrimitive(draw.Mode) != 0
-            ? "a UI draw's arrays do not hold whole primitives of the same vertices" : null;
+        return vertices == 0 || vertices % 3 != 0 || draw.Positions.Length != vertices * 2
+            || draw.TexCoords.Length != vertices * 2 || draw.Colors.Length != vertices * 4
+            ? "a UI draw's arrays do not hold whole triangles of the same vertices" : null;
     }
-
-    public static int VerticesPerPrimitive(int mode) => mode switch
-    {
-        1 => 2,
-        4 => 3,
-        _ => 4,
-    };
 
     public static int Components(string uniformType) => uniformType switch
     {
