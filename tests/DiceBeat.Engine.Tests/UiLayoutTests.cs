@@ -13,15 +13,26 @@ public sealed class UiLayoutTests
     [InlineData(2160, 1920, 1f, 2160f, 1920f)]
     [InlineData(1080, 2400, 1f, 1080f, 2400f)]
     [InlineData(0, 0, 1f / 1920f, 1920f, 1920f)] // minimised: no division by zero
+    // The UI size grows the canvas's scale only where the window has room: never in a portrait window, in a
+    // landscape one down to a canvas 1280 units tall; a smaller size always shrinks it.
+    [InlineData(540, 960, 0.5f, 1080f, 1920f, 1.5f)]
+    [InlineData(540, 960, 0.45f, 1200f, 2133.3333f, 0.9f)]
+    [InlineData(1280, 800, 0.625f, 2048f, 1280f, 1.5f)]
+    [InlineData(1280, 800, 0.625f, 2048f, 1280f, 2f)]
+    [InlineData(1280, 800, 0.5208333f, 2457.6f, 1536f, 1.25f)]
+    [InlineData(1280, 800, 0.375f, 3413.3333f, 2133.3333f, 0.9f)]
+    [InlineData(1920, 1080, 0.84375f, 2275.5557f, 1280f, 1.5f)]
     public void The_reference_canvas_fits_the_window_and_the_canvas_spans_it(int width, int height, float scale,
-        float canvasWidth, float canvasHeight)
+        float canvasWidth, float canvasHeight, float uiScale = 1f)
     {
         var scene = TestScenes.New();
         scene.Screen.Width = width;
         scene.Screen.Height = height;
+        scene.Ui.UiScale = uiScale;
 
         Assert.Equal(scale, scene.Ui.CanvasScale, 1e-6f);
-        Assert.Equal(new Vector2(canvasWidth, canvasHeight), scene.Ui.CanvasSize);
+        Assert.Equal(canvasWidth, scene.Ui.CanvasSize.X, 0.01f);
+        Assert.Equal(canvasHeight, scene.Ui.CanvasSize.Y, 0.01f);
     }
 
     public static TheoryData<int, int, PixelRect[]> Windows => new()

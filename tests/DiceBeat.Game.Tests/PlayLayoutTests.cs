@@ -5,7 +5,8 @@ using DiceBeat.Engine.Ui;
 namespace DiceBeat.Game.Tests;
 
 /// <summary>The play screen laid out on the UI model at the windows players have: portrait and the common landscape
-/// sizes, in a drag mode and a classic mode.</summary>
+/// sizes, in a drag mode and a classic mode, its controls clear of the board (the rules every screen keeps are in
+/// <see cref="ScreenLayoutTests"/>).</summary>
 public sealed class PlayLayoutTests
 {
     public static TheoryData<int, int, int> Windows
@@ -13,8 +14,7 @@ public sealed class PlayLayoutTests
         get
         {
             var windows = new TheoryData<int, int, int>();
-            foreach (var (width, height) in (ReadOnlySpan<(int, int)>)[(540, 960), (1280, 720), (1280, 800),
-                (1920, 1080)])
+            foreach (var (width, height) in LayoutRules.Windows)
             {
                 windows.Add(width, height, 0);
                 windows.Add(width, height, 2);
@@ -32,9 +32,6 @@ public sealed class PlayLayoutTests
         game.Seconds(1.2f);
         return game;
     }
-
-    private static bool Overlap(PixelRect a, PixelRect b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     private static List<(string Name, PixelRect Area)> Controls(Scene scene)
     {
@@ -72,20 +69,24 @@ public sealed class PlayLayoutTests
         int height, int mode)
     {
         var game = Playing(width, height, mode);
-        var controls = Controls(game.Scene);
-        var board = Board(game.Scene);
         var window = new PixelRect(0f, 0f, width, height);
-
-        Assert.NotEmpty(controls);
-        for (var i = 0; i < controls.Count; i++)
+        foreach (var uiSize in LayoutRules.UiSizes)
         {
-            var (name, area) = controls[i];
-            Assert.True(area.X >= 0f && area.Y >= 0f && area.X + area.Width <= width && area.Y + area.Height <= height,
-                $"{name} at {area} leaves the window {window}");
-            Assert.False(Overlap(area, board), $"{name} at {area} lies over the board at {board}");
-            for (var j = i + 1; j < controls.Count; j++)
+            LayoutRules.Resize(game.Scene, width, height, uiSize);
+            var controls = Controls(game.Scene);
+            var board = Board(game.Scene);
+
+            Assert.NotEmpty(controls);
+            for (var i = 0; i < controls.Count; i++)
             {
-                Assert.False(Overlap(area, controls[j].Area), $"{name} at {area} overlaps {controls[j].Name}");
+                var (name, area) = controls[i];
+                var at = $"{name} at {area}, UI size {uiSize:P0},";
+                Assert.True(LayoutRules.Inside(area, width, height), $"{at} leaves the window {window}");
+                Assert.False(LayoutRules.Overlap(area, board), $"{at} lies over the board at {board}");
+                for (var j = i + 1; j < controls.Count; j++)
+                {
+                    Assert.False(LayoutRules.Overlap(area, controls[j].Area), $"{at} overlaps {controls[j].Name}");
+                }
             }
         }
     }

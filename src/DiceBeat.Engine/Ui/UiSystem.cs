@@ -9,7 +9,9 @@ namespace DiceBeat.Engine.Ui;
 /// The scene's user interface: lays out the canvas on the screen, keeps the draw order and takes the pointer first.
 /// <para>The reference canvas (<see cref="ReferenceWidth"/> × <see cref="ReferenceHeight"/>) is fitted into the
 /// window, and the canvas then spans the whole window: a window wider than 9:16 gives a wider canvas, a taller one a
-/// taller.</para>
+/// taller. The player's UI size (<see cref="UiScale"/>) grows or shrinks it while the window keeps room: a canvas
+/// never gets narrower than the reference, nor shorter than the reference in a portrait window or
+/// <see cref="LandscapeMinHeight"/> in a landscape one, so a layout built for those sizes always fits.</para>
 /// <para>Draw order: hierarchy order, depth first (a parent before its children, siblings in order), except that the
 /// subtree of a shown <see cref="UiModal"/> is drawn after everything else. The pointer goes the other way: the topmost
 /// graphic under it whose object has a control takes a press; a blocking panel swallows it; other graphics let it
@@ -19,6 +21,9 @@ public sealed class UiSystem
 {
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
+
+    /// <summary>The least height a landscape canvas keeps, in reference units, however large the UI size.</summary>
+    public const float LandscapeMinHeight = 1280f;
 
     private readonly List<UiGraphic> _drawOrder = [];
     private readonly List<GameObject> _modals = [];
@@ -37,21 +42,26 @@ public sealed class UiSystem
 
     public UiFocus Focus { get; }
 
-    /// <summary>Window pixels per reference unit.</summary>
-    public float CanvasScale => MathF.Min(WindowSize.X / ReferenceWidth, WindowSize.Y / ReferenceHeight);
+    /// <summary>The player's UI size: 1 fits the reference canvas into the window, 1.5 draws everything half as large
+    /// again where the window has the room.</summary>
+    public float UiScale { get; set; } = 1f;
 
-    /// <summary>The canvas in reference units; it spans the whole window. The side that limits the fit is exactly the
-    /// reference's.</summary>
-    public Vector2 CanvasSize
+    /// <summary>Window pixels per reference unit.</summary>
+    public float CanvasScale
     {
         get
         {
             var window = WindowSize;
-            return window.X * ReferenceHeight <= window.Y * ReferenceWidth
-                ? new Vector2(ReferenceWidth, window.Y * ReferenceWidth / window.X)
-                : new Vector2(window.X * ReferenceHeight / window.Y, ReferenceHeight);
+            var fit = MathF.Min(window.X / ReferenceWidth, window.Y / ReferenceHeight);
+            var minHeight = window.X > window.Y ? LandscapeMinHeight : ReferenceHeight;
+            var room = MathF.Min(window.X / ReferenceWidth, window.Y / minHeight);
+            return MathF.Min(fit * UiScale, MathF.Max(fit, room));
         }
     }
+
+    /// <summary>The canvas in reference units; it spans the whole window. At the UI size 1 the side that limits the
+    /// fit is exactly the reference's.</summary>
+    public Vector2 CanvasSize => WindowSize / CanvasScale;
 
     /// <summary>The live graphics, back to front. Rebuilt only after something was shown, hidden or moved in the
     /// hierarchy.</summary>

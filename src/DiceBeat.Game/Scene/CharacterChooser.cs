@@ -11,7 +11,8 @@ namespace DiceBeat.Game.Content;
 /// from the board on a layer of its own, drawn by its own orthographic camera into a band under the mode text; the
 /// coin balance above it; under it the price and the hint (tap to play, tap to unlock, not enough coins), a lock
 /// over a character the coins cannot buy, and the play, buy and locked buttons, which lie over the start screen's
-/// play button and call the same play action.
+/// play button and call the same play action. In a landscape window the menus' layout stands the band, its price and
+/// hints in the column right of the board and the buttons with the play button on the left.
 /// </summary>
 internal static class CharacterChooser
 {
@@ -20,14 +21,15 @@ internal static class CharacterChooser
     /// <summary>The band of the screen the carousel is drawn in, and the world height it shows.</summary>
     private const float BandTop = 160f;
     private const float BandBottom = 490f;
+
+    /// <summary>Where the band's middle stands in the right-hand column of a landscape window.</summary>
+    private const float BandOffset = -300f;
     private const float ViewHalfHeight = 1.1f;
-    private static readonly ViewportRect Band =
-        new(0f, BandTop / UiSystem.ReferenceHeight, 1f, (BandBottom - BandTop) / UiSystem.ReferenceHeight);
 
     private static readonly Vector4 Silhouette = new(0.06f, 0.07f, 0.09f, 1f);
 
     /// <summary>Builds the chooser, whose root is shown in the classic modes, and gives its swipe hint.</summary>
-    public static GameObject Build(Scene scene, bool shown, out GameObject swipeHint)
+    public static GameObject Build(Scene scene, bool shown, MenuLayout layout, out GameObject swipeHint)
     {
         var root = new GameObject("Character Selection");
         var carousel = Parts.Empty("Carousel", root.Transform, CarouselPosition);
@@ -35,50 +37,70 @@ internal static class CharacterChooser
         chooser.usingDefaultPosition = false;
         chooser.originalRotation = new Vector3(0f, 180f, 0f);
         chooser.lockColor = Silhouette;
-        chooser.characterScrollerCamera = Camera(root.Transform);
-        swipeHint = BuildPanel(Ui.Layer("Chooser Panel", root.Transform).Transform, chooser);
+        var panel = Ui.Layer("Chooser Panel", root.Transform).Transform;
+        chooser.characterScrollerCamera = Camera(root.Transform, Band(panel, layout));
+        swipeHint = BuildPanel(panel, chooser, layout);
         root.SetActive(shown);
         scene.Add(root);
         return root;
     }
 
-    private static GameObject Camera(Transform parent)
+    /// <summary>The band the carousel is drawn in: across the screen under the header, or in the right-hand
+    /// column.</summary>
+    private static UiRect Band(Transform panel, MenuLayout layout)
+    {
+        var band = Ui.Box("Chooser Band", panel, anchor: Ui.Top, position: new(0f, BandTop),
+            size: new(0f, BandBottom - BandTop)).GetComponent<UiRect>()!;
+        band.AnchorMin = Ui.TopLeft;
+        band.AnchorMax = Ui.TopRight;
+        layout.Add(band, MenuLayout.Side.Right, offset: new(0f, BandOffset), width: UiSystem.ReferenceWidth);
+        return band;
+    }
+
+    private static GameObject Camera(Transform parent, UiRect band)
     {
         var camera = Parts.Empty("Chooser Camera", parent, CarouselPosition + new Vector3(0f, 0.6f, -10f));
         var lens = camera.AddComponent<Camera>();
         lens.OrthographicSize = ViewHalfHeight;
-        lens.Viewport = Band;
         lens.CullingMask = 1 << CharacterScroller.CharacterSelectionLayer;
+        var follow = camera.AddComponent<ViewportFollower>();
+        follow.lens = lens;
+        follow.area = band;
         return camera;
     }
 
     /// <summary>Built shapes first and texts after, in the order the screen draws them, so that drawing switches
     /// between the two as seldom as it can.</summary>
-    private static GameObject BuildPanel(Transform panel, CharacterScroller chooser)
+    private static GameObject BuildPanel(Transform panel, CharacterScroller chooser, MenuLayout layout)
     {
-        Icon(panel, "Coin Image", Ui.TopRight, new(-260f, BandTop), 80f, UiIcon.Coin, UiPalette.Accent);
+        Icon(panel, "Coin Image", anchor: Ui.TopRight, position: new(-260f, BandTop), size: 80f, icon: UiIcon.Coin,
+            color: UiPalette.Accent);
         var bandMiddle = (BandTop + BandBottom) / 2f;
-        chooser.lockCharacterImage = Icon(panel, "Lock Character Image", Ui.Top, new(0f, bandMiddle - 70f), 140f,
-            UiIcon.Lock, UiPalette.Lock).GameObject;
+        var locked = Icon(panel, "Lock Character Image", anchor: Ui.Top, position: new(0f, bandMiddle - 70f),
+            size: 140f, icon: UiIcon.Lock, color: UiPalette.Lock);
+        layout.Add(locked.Rect!, MenuLayout.Side.Right, offset: new(0f, BandOffset));
+        chooser.lockCharacterImage = locked.GameObject;
 
-        chooser.selectButon = PlayButton(panel, "Select Button", "PLAY");
-        chooser.unlockButton = PlayButton(panel, "Unlock Button", "BUY");
-        chooser.lockButton = PlayButton(panel, "Lock Button", "LOCKED");
+        chooser.selectButon = PlayButton(panel, "Select Button", "PLAY", layout);
+        chooser.unlockButton = PlayButton(panel, "Unlock Button", "BUY", layout);
+        chooser.lockButton = PlayButton(panel, "Lock Button", "LOCKED", layout);
         chooser.lockButton.GetComponent<UiPanel>()!.Color = UiPalette.Locked;
 
         chooser.totalCoins = Ui.Label("Total Coins", panel, anchor: Ui.TopRight, position: new(-40f, BandTop),
             size: new(210f, 80f), fontSize: 60f, text: "0", color: UiPalette.Text, alignment: UiAlignment.Right);
         var hint = new Vector2(0f, BandBottom + 70f);
-        chooser.tapToPlayText = Hint(panel, "Tap To Play Text", hint, "TAP PLAY TO START");
-        chooser.tapToUnlockText = Hint(panel, "Tap To Unlock Text", hint, "TAP BUY TO UNLOCK");
-        chooser.notEnoughCoins = Hint(panel, "Not Enough Coins", hint, "NOT ENOUGH COINS");
+        chooser.tapToPlayText = Hint(panel, "Tap To Play Text", hint, "TAP PLAY TO START", layout, 0f);
+        chooser.tapToUnlockText = Hint(panel, "Tap To Unlock Text", hint, "TAP BUY TO UNLOCK", layout, 0f);
+        chooser.notEnoughCoins = Hint(panel, "Not Enough Coins", hint, "NOT ENOUGH COINS", layout, 0f);
         // Under the hints rather than over the band: the menus' header holds the title there.
-        var swipeHint = Hint(panel, "Swipe Hint", new Vector2(0f, BandBottom + 126f), "SWIPE TO CHOOSE A CHARACTER");
+        var swipeHint = Hint(panel, "Swipe Hint", new Vector2(0f, BandBottom + 126f), "SWIPE TO CHOOSE A CHARACTER",
+            layout, 60f);
 
         chooser.price = Ui.Box("Price", panel, anchor: Ui.Top, position: new(0f, BandBottom - 10f),
             size: new(400f, 90f));
-        chooser.priceImg = Icon(chooser.price.Transform, "Price Image", Ui.TopLeft, new(60f, 5f), 80f, UiIcon.Coin,
-            UiPalette.Accent).GameObject;
+        layout.Add(chooser.price.GetComponent<UiRect>()!, MenuLayout.Side.Right, offset: new(0f, -85f));
+        chooser.priceImg = Icon(chooser.price.Transform, "Price Image", anchor: Ui.TopLeft, position: new(60f, 5f),
+            size: 80f, icon: UiIcon.Coin, color: UiPalette.Accent).GameObject;
         chooser.priceText = Ui.Label("Price Text", chooser.price.Transform, anchor: Ui.TopLeft,
             position: new(160f, 0f), size: new(240f, 90f), fontSize: 70f, text: "0", color: UiPalette.Text,
             alignment: UiAlignment.Left);
@@ -95,12 +117,21 @@ internal static class CharacterChooser
         return image;
     }
 
-    private static GameObject Hint(Transform parent, string name, Vector2 position, string text) =>
-        Ui.Label(name, parent, anchor: Ui.Top, position: position, size: new(1000f, 56f), fontSize: 40f, text: text,
-            color: UiPalette.Dim).GameObject;
+    private static GameObject Hint(Transform parent, string name, Vector2 position, string text, MenuLayout layout,
+        float landscapeOffset)
+    {
+        var hint = Ui.Label(name, parent, anchor: Ui.Top, position: position, size: new(1000f, 56f), fontSize: 40f,
+            text: text, color: UiPalette.Dim);
+        layout.Add(hint.Rect!, MenuLayout.Side.Right, offset: new(0f, landscapeOffset));
+        return hint.GameObject;
+    }
 
     /// <summary>A button in the place of the start screen's play button, with the same action.</summary>
-    private static GameObject PlayButton(Transform parent, string name, string text) =>
-        MenuUi.Button(name, parent, anchor: Ui.Bottom, position: MenuScreens.PlayPosition, size: MenuScreens.PlaySize,
-            text: text, onClick: () => UIManager.Instance!.StartGame()).GameObject;
+    private static GameObject PlayButton(Transform parent, string name, string text, MenuLayout layout)
+    {
+        var button = MenuUi.Button(name, parent, anchor: Ui.Bottom, position: MenuScreens.PlayPosition,
+            size: MenuScreens.PlaySize, text: text, onClick: () => UIManager.Instance!.StartGame());
+        layout.Add(button.Rect!, MenuLayout.Side.Left, offset: Vector2.Zero);
+        return button.GameObject;
+    }
 }

@@ -113,7 +113,8 @@ public static class DiceBeatScene
         Manager<RoundIntro>(scene, intro => intro.label = screen.Intro);
         // Built after the managers whose values it shows as it starts, and drawn over the start screen.
         var game = GameScript.Instance!;
-        game.characterSelectionUI = CharacterChooser.Build(scene, shown: mode >= 2, out var chooserSwipeHint);
+        game.characterSelectionUI =
+            CharacterChooser.Build(scene, shown: mode >= 2, menus.Layout, out var chooserSwipeHint);
         game.textSwipe = chooserSwipeHint;
         menus.Menus.characterSelectionUI = game.characterSelectionUI;
         scene.Add(OnlineLeaderboard.Build(launch.Settings, launch.ProgressFolder));

@@ -42,6 +42,7 @@ public static class HouseCards
         backdrop.BlocksPointer = true;
         var page = Ui.Panel("Page", card.Transform, anchor: Ui.Centre, position: Vector2.Zero, size: new(980f, 1500f),
             color: UiPalette.Card, cornerRadius: 40f).Transform;
+        card.AddComponent<CardFit>().card = page.GameObject.GetComponent<UiRect>()!;
         Ui.Label("Card Badge", page, anchor: Ui.Top, position: new(0f, 40f), size: new(900f, 90f), fontSize: 34f,
             text: Badge, color: UiPalette.Accent);
         var title = Ui.Label("Card Title", page, anchor: Ui.Top, position: new(0f, 170f), size: new(900f, 160f),

@@ -39,6 +39,9 @@ internal sealed class MenuScreens
 
     public GameServicesScreens Services { get; private set; } = null!;
 
+    /// <summary>Places the start and game-over screens' parts beside the board in a landscape window.</summary>
+    public MenuLayout Layout { get; private set; } = null!;
+
     public static MenuScreens Build(Scene scene, IGameServices gameServices, string? picturesFolder,
         bool reduceMotion)
     {
@@ -50,6 +53,7 @@ internal sealed class MenuScreens
         menus.mainCanvas = root;
         menus.gameServices = gameServices;
         menus.ComboStrings = ComboTexts;
+        screens.Layout = root.AddComponent<MenuLayout>();
 
         screens.BuildHeader(at);
         menus.ComboTitle = Ui.Label("Combo Title", at, anchor: Ui.Centre, position: new(0f, -300f),
@@ -61,9 +65,12 @@ internal sealed class MenuScreens
             fontSize: 120f,
             text: "GAME OVER", color: UiPalette.Text).GameObject;
         root.AddComponent<GameOverTitle>().title = gameOver;
+        screens.Layout.Add(gameOver.GetComponent<UiRect>()!, MenuLayout.Side.Left, offset: new(0f, -290f));
+        screens.Layout.Add(badge.GetComponent<UiRect>()!, MenuLayout.Side.Left, offset: new(0f, -165f));
         screens.BuildBottom(at);
         menus.shareUIController = SharePanel.Build(at, picturesFolder, () => UIManager.Instance!);
         menus.shareUI = menus.shareUIController.GameObject;
+        screens.Layout.Add(menus.shareUI.GetComponent<UiRect>()!, MenuLayout.Side.Right, offset: new(0f, -150f));
 
         var settings = SettingsPanel.Build(at, () => UIManager.Instance!);
         menus.settingsUI = settings.Root;
@@ -122,12 +129,12 @@ internal sealed class MenuScreens
             onClick: () => UIManager.Instance!.StartGame());
         play.IsDefault = true;
         menus.playBtn = play.GameObject;
-        var proceed = MenuUi.Button("Continue", at, anchor: Ui.Bottom, position: PlayPosition, size: new(600f, 170f),
+        var proceed = MenuUi.Button("Continue", at, anchor: Ui.Bottom, position: PlayPosition, size: new(560f, 170f),
             text: "CONTINUE", onClick: Continue);
         proceed.IsDefault = true;
         var caption = proceed.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!;
         caption.GameObject.GetComponent<UiRect>()!.AnchoredPosition = new(0f, -18f);
-        Ui.Label("Continue Hint", proceed.Transform, anchor: Ui.Bottom, position: new(0f, -10f), size: new(560f, 44f),
+        Ui.Label("Continue Hint", proceed.Transform, anchor: Ui.Bottom, position: new(0f, -10f), size: new(520f, 44f),
             fontSize: 34f,
             text: "WATCH A VIDEO", color: UiPalette.Text);
         menus.ContinueBtn = proceed.GameObject;
@@ -139,6 +146,11 @@ internal sealed class MenuScreens
         menus.NoThanks = MenuUi.QuietButton("No Thanks", at, anchor: Ui.Bottom, position: new(0f, -150f),
             size: new(420f, 110f),
             text: "NO THANKS", onClick: () => UIManager.Instance!.RestartGame()).GameObject;
+        foreach (var button in (UiButton[])[play, proceed, restart])
+        {
+            Layout.Add(button.Rect!, MenuLayout.Side.Left, offset: Vector2.Zero, width: PlaySize.X);
+        }
+        Layout.Add(menus.NoThanks.GetComponent<UiRect>()!, MenuLayout.Side.Left, offset: new(0f, 160f));
         BuildOffers(at);
 
         var mode = MenuUi.QuietButton("Mode", at, anchor: Ui.Bottom, position: new(0f, -140f), size: new(860f, 110f),
@@ -147,6 +159,7 @@ internal sealed class MenuScreens
         ModeText = mode.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!;
         ModeHint.AddTo(mode.GameObject, ModeText);
         menus.ModeBtn = mode.GameObject;
+        Layout.Add(mode.Rect!, MenuLayout.Side.Left, offset: new(0f, 160f));
 
         var row = Ui.Layer("Menu Buttons", at);
         menus.menuButtons = row;
@@ -186,6 +199,8 @@ internal sealed class MenuScreens
         watch.GameObject.GetComponent<UiPanel>()!.Color = UiPalette.Good;
         watch.GameObject.AddComponent<Animator>();
         menus.watchRewardedAdBtn = Parts.Hidden(watch.GameObject);
+        Layout.Add(daily.Rect!, MenuLayout.Side.Right, offset: new(-125f, 250f));
+        Layout.Add(watch.Rect!, MenuLayout.Side.Right, offset: new(125f, 250f));
         var dailyReward = at.GameObject.AddComponent<DailyRewardController>();
         dailyReward.dailyRewardBtn = daily.GameObject;
         menus.dailyReward = dailyReward;

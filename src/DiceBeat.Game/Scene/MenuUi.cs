@@ -60,6 +60,7 @@ internal static class MenuUi
         panel.Color = UiPalette.Card;
         panel.CornerRadius = 40f;
         panel.BlocksPointer = true;
+        root.AddComponent<CardFit>().card = card.GetComponent<UiRect>()!;
         root.SetActive(false);
         return (root, card.Transform);
     }

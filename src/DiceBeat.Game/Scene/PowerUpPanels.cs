@@ -15,7 +15,6 @@ internal sealed class PowerUpPanels
     public const string EarnCoinsHint = "WATCH A VIDEO ON THE START SCREEN TO EARN COINS.";
     public const string FireHint = "TAP A LAUNCH PAD TO FIRE THE ROCKET";
 
-    private static readonly Vector2 StripButtonSize = new(196f, 96f);
 
     private PowerUpPanels(GameObject root) => Root = root;
 
@@ -62,40 +61,46 @@ internal sealed class PowerUpPanels
 
     private static PowerUpManager PowerUps => PowerUpManager.Instance!;
 
-    private static float Column(int index) => (index - 2) * (StripButtonSize.X + 13f);
-
     private void BuildStrip(Transform at)
     {
         Strip = Parts.Hidden(Ui.Box("Power-ups", at, anchor: Ui.Bottom, position: new(0f, PowerUpStrip.ClassicY),
-            size: new(1040f, StripButtonSize.Y)));
+            size: new(PowerUpStrip.Width(PowerUpStrip.ButtonWidth), PowerUpStrip.ButtonHeight)));
         Keeper = Strip.AddComponent<PowerUpStrip>();
         Keeper.strip = Strip.GetComponent<UiRect>()!;
-        Keeper.fireHint = Parts.Hidden(Ui.Label("Fire Hint", Strip.Transform, anchor: Ui.Centre, position: Vector2.Zero,
-            size: new(1040f, StripButtonSize.Y), fontSize: 44f, text: FireHint, color: UiPalette.Text).GameObject);
+        var fireHint = Ui.Label("Fire Hint", Strip.Transform, anchor: Ui.Centre, position: Vector2.Zero,
+            size: Vector2.Zero, fontSize: 44f, text: FireHint, color: UiPalette.Text);
+        fireHint.Rect!.Fill();
+        Keeper.fireHint = Parts.Hidden(fireHint.GameObject);
         Keeper.buttons = Ui.Layer("Power-up Buttons", Strip.Transform);
         var strip = Keeper.buttons.Transform;
-        StripButton("Direct Rocket", strip, 0, $"ROCKET {PowerUpManager.RocketPrice}",
+        // Two lines each, so that the captions keep their size in the strip's narrow buttons.
+        StripButton("Direct Rocket", strip, 0, $"ROCKET\n{PowerUpManager.RocketPrice}",
             () => PowerUps.EnableRocketPowerUp());
-        StripButton("Direct Stop-timer", strip, 1, $"STOP-TIMER {PowerUpManager.StopTimerPrice}",
+        StripButton("Direct Stop-timer", strip, 1, $"STOP-TIMER\n{PowerUpManager.StopTimerPrice}",
             () => PowerUps.EnableStopTimerPowerUp());
         Charges = Ui.Layer("Power-up Charges", strip);
         var charges = Charges.Transform;
-        BuyRockets = StripButton("Buy Rockets", charges, 2, $"3 ROCKETS {PowerUpManager.RocketPrice}",
+        BuyRockets = StripButton("Buy Rockets", charges, 2, $"3 ROCKETS\n{PowerUpManager.RocketPrice}",
             () => PowerUps.EnableRocketPowerUp2());
-        UseRocket = Parts.Hidden(StripButton("Use Rocket", charges, 2, "USE ROCKET",
+        UseRocket = Parts.Hidden(StripButton("Use Rocket", charges, 2, "USE\nROCKET",
             () => PowerUps.EnableRocketPowerUp3()));
         RocketsLeft = ChargesLabel(UseRocket);
-        BuyStopTimers = StripButton("Buy Stop-timers", charges, 3, $"3 STOP-TIMERS {PowerUpManager.StopTimerPrice}",
-            () => PowerUps.EnableStopTimerPowerUp2());
-        UseStopTimer = Parts.Hidden(StripButton("Use Stop-timer", charges, 3, "USE STOP-TIMER",
+        BuyStopTimers = StripButton("Buy Stop-timers", charges, 3,
+            $"3 STOP-TIMERS\n{PowerUpManager.StopTimerPrice}", () => PowerUps.EnableStopTimerPowerUp2());
+        UseStopTimer = Parts.Hidden(StripButton("Use Stop-timer", charges, 3, "USE\nSTOP-TIMER",
             () => PowerUps.EnableStopTimerPowerUp3()));
         StopTimersLeft = ChargesLabel(UseStopTimer);
         StripButton("More Power-ups", strip, 4, "MORE", OpenPopUp);
     }
 
-    private static GameObject StripButton(string name, Transform parent, int column, string text, Action onClick) =>
-        Ui.Button(name, parent, anchor: Ui.Centre, position: new(Column(column), 0f), size: StripButtonSize, text: text,
-            onClick: onClick).GameObject;
+    private GameObject StripButton(string name, Transform parent, int column, string text, Action onClick)
+    {
+        var button = Ui.Button(name, parent, anchor: Ui.Centre,
+            position: new(PowerUpStrip.ColumnX(column, PowerUpStrip.ButtonWidth), 0f),
+            size: new(PowerUpStrip.ButtonWidth, PowerUpStrip.ButtonHeight), text: text, onClick: onClick);
+        Keeper.columns.Add((button.Rect!, column));
+        return button.GameObject;
+    }
 
     /// <summary>The charges left, in the use button's top corner.</summary>
     private static UiLabel ChargesLabel(GameObject button) =>
@@ -121,6 +126,7 @@ internal sealed class PowerUpPanels
         PopUp = Parts.Hidden(Dialog("Use Power-up Panel", at));
         var card = Ui.Panel("Card", PopUp.Transform, anchor: Ui.Centre, position: Vector2.Zero, size: new(900f, 820f),
             color: UiPalette.Card, cornerRadius: 36f).Transform;
+        PopUp.AddComponent<CardFit>().card = card.GameObject.GetComponent<UiRect>()!;
         Ui.Label("Title", card, anchor: Ui.Top, position: new(0f, 50f), size: new(800f, 100f), fontSize: 72f,
             text: "POWER-UPS", color: UiPalette.Text);
         Ui.Label("Hint", card, anchor: Ui.Top, position: new(0f, 160f), size: new(800f, 70f), fontSize: 38f,
@@ -139,6 +145,7 @@ internal sealed class PowerUpPanels
         var panel = Dialog(name, at);
         var card = Ui.Panel("Card", panel.Transform, anchor: Ui.Centre, position: Vector2.Zero, size: new(900f, 560f),
             color: UiPalette.Card, cornerRadius: 36f).Transform;
+        panel.AddComponent<CardFit>().card = card.GameObject.GetComponent<UiRect>()!;
         Ui.Label("Title", card, anchor: Ui.Top, position: new(0f, 60f), size: new(800f, 100f), fontSize: 72f,
             text: NotEnoughCoins, color: UiPalette.Accent);
         Ui.Label("Hint", card, anchor: Ui.Top, position: new(0f, 190f), size: new(800f, 120f), fontSize: 40f,
