@@ -31,6 +31,7 @@ public sealed class ScreenLayoutTests
             UIManager.Instance!.GrabDailyReward();
             game.Seconds(2f);
         },
+        ["how to play"] = game => game.Click("How To Play Button"),
         ["leaderboards"] = _ => UIManager.Instance!.ShowLeaderboardUI(),
         ["achievements"] = _ => UIManager.Instance!.ShowAchievementsUI(),
         ["exit prompt"] = game => game.Press(Key.Back),

@@ -41,11 +41,12 @@ internal sealed class MenuLayout : Component
 
     /// <summary>Puts <paramref name="rect"/>, placed for portrait, in a column of a landscape window: its centre
     /// <paramref name="offset"/> from the column's middle, at most <paramref name="width"/> wide (its portrait width
-    /// when not given) and never wider than the column.</summary>
-    public void Add(UiRect rect, Side side, Vector2 offset, float? width = null)
+    /// when not given) and never wider than the column, <paramref name="height"/> tall (its portrait height when not
+    /// given).</summary>
+    public void Add(UiRect rect, Side side, Vector2 offset, float? width = null, float? height = null)
     {
-        _entries.Add(new Entry(rect, side, offset, width ?? rect.Size.X, rect.AnchorMin, rect.AnchorMax, rect.Pivot,
-            rect.AnchoredPosition, rect.Size));
+        _entries.Add(new Entry(rect, side, offset, new Vector2(width ?? rect.Size.X, height ?? rect.Size.Y),
+            rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition, rect.Size));
         _canvas = default;
     }
 
@@ -72,7 +73,7 @@ internal sealed class MenuLayout : Component
         }
     }
 
-    private sealed record Entry(UiRect Rect, Side Side, Vector2 Offset, float Width, Vector2 AnchorMin,
+    private sealed record Entry(UiRect Rect, Side Side, Vector2 Offset, Vector2 Largest, Vector2 AnchorMin,
         Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size)
     {
         public void InColumn(float column, float middle)
@@ -83,7 +84,7 @@ internal sealed class MenuLayout : Component
             Rect.Pivot = new Vector2(0.5f);
             var centre = Side == Side.Left ? column / 2f : -column / 2f;
             Rect.AnchoredPosition = new Vector2(centre, middle) + Offset;
-            Rect.Size = new Vector2(MathF.Min(Width, column - (2f * Margin)), Size.Y);
+            Rect.Size = new Vector2(MathF.Min(Largest.X, column - (2f * Margin)), Largest.Y);
         }
 
         public void AsBuilt()

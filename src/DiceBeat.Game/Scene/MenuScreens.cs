@@ -66,7 +66,7 @@ internal sealed class MenuScreens
             text: "GAME OVER", color: UiPalette.Text).GameObject;
         root.AddComponent<GameOverTitle>().title = gameOver;
         screens.Layout.Add(gameOver.GetComponent<UiRect>()!, MenuLayout.Side.Left, offset: new(0f, -290f));
-        screens.Layout.Add(badge.GetComponent<UiRect>()!, MenuLayout.Side.Left, offset: new(0f, -165f));
+        screens.Layout.Add(menus.newBestScore.GetComponent<UiRect>()!, MenuLayout.Side.Left, offset: new(0f, -165f));
         screens.BuildBottom(at);
         menus.shareUIController = SharePanel.Build(at, picturesFolder, () => UIManager.Instance!);
         menus.shareUI = menus.shareUIController.GameObject;
@@ -159,7 +159,8 @@ internal sealed class MenuScreens
         ModeText = mode.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!;
         ModeHint.AddTo(mode.GameObject, ModeText);
         menus.ModeBtn = mode.GameObject;
-        Layout.Add(mode.Rect!, MenuLayout.Side.Left, offset: new(0f, 160f));
+        // Taller beside the board, where its hint may take two lines.
+        Layout.Add(mode.Rect!, MenuLayout.Side.Left, offset: new(0f, 185f), height: 160f);
 
         var row = Ui.Layer("Menu Buttons", at);
         menus.menuButtons = row;

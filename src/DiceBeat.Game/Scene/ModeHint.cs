@@ -12,14 +12,21 @@ internal sealed class ModeHint : Component
 
     private int _shown = -1;
 
-    /// <summary>Puts the mode's name at the top of <paramref name="button"/> and the hint under it.</summary>
+    /// <summary>Puts the mode's name at the top of <paramref name="button"/> and the hint under it, both across the
+    /// button however the layout sizes it (the hint takes the height the name leaves).</summary>
     public static void AddTo(GameObject button, UiLabel name)
     {
-        var width = button.GetComponent<UiRect>()!.Size.X - 20f;
-        name.Rect!.Place(anchor: Ui.Top, position: new(0f, 6f), size: new(width, 60f));
+        var across = name.Rect!;
+        across.AnchorMin = Ui.TopLeft;
+        across.AnchorMax = Ui.TopRight;
+        across.Pivot = Ui.Top;
+        across.AnchoredPosition = new Vector2(0f, 6f);
+        across.Size = new Vector2(-20f, 60f);
         name.FontSize = 42f;
-        var hint = Ui.Label("Mode Hint", button.Transform, anchor: Ui.Bottom, position: new(0f, -8f),
-            size: new(width, 40f), fontSize: 30f, text: "", color: UiPalette.Dim);
+        var hint = Ui.Label("Mode Hint", button.Transform, anchor: Ui.Top, position: new(0f, 62f),
+            size: new(-20f, -70f), fontSize: 32f, text: "", color: UiPalette.Dim);
+        hint.Rect!.AnchorMin = Ui.TopLeft;
+        hint.Rect.AnchorMax = Ui.BottomRight;
         button.AddComponent<ModeHint>().label = hint;
     }
 
