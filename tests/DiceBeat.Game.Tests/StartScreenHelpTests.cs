@@ -119,7 +119,8 @@ public sealed class StartScreenHelpTests
         _game.Frames(1);
         _game.Click("How To Play Button");
 
-        var labels = PanelLabels().Select(label => (label.GameObject.Name, Area: _game.Scene.Ui.ScreenRect(label.Rect!), label.FontSize))
+        var labels = PanelLabels()
+            .Select(label => (label.GameObject.Name, Area: _game.Scene.Ui.ScreenRect(label.Rect!), label.FontSize))
             .ToList();
         var scale = _game.Scene.Ui.CanvasScale;
         for (var i = 0; i < labels.Count; i++)
