@@ -172,6 +172,45 @@ public sealed class FeedbackTests
     }
 
     [Theory]
+    [InlineData(3, 0, 1f, 0f)]
+    [InlineData(-3, 0, -1f, 0f)]
+    [InlineData(0, -3, 0f, -1f)]
+    [InlineData(0, 3, 0f, 1f)]
+    public void A_walk_off_the_board_nudges_the_character_that_way_and_back_and_costs_nothing(int x, int z,
+        float horizontal, float vertical)
+    {
+        var play = new ClassicPlay();
+        var die = play.Die(x, z, ClassicPlay.Five);
+        play.Stand(x, z);
+        var model = play.Character.Transform.Find("Model")!;
+        var sent = new Vector3(horizontal, 0f, vertical);
+        var moves = play.Game.rollCount;
+        var leans = new List<float>();
+
+        play.Hold(horizontal, vertical);
+        for (var frame = 0; frame < 40; frame++)
+        {
+            play.Scene.Frame();
+            var lean = play.Character.Transform.TransformDirection(model.LocalPosition with { Y = 0f });
+            leans.Add(Vector3.Dot(lean, sent));
+        }
+        var stopped = play.Position;
+        play.Hold(0f, 0f);
+        play.Scene.Frames(20);
+
+        // Walking up to the edge leans nowhere; pressing on past it leans that way, and only that way.
+        Assert.Equal(0f, leans[0]);
+        Assert.True(leans.Max() > 0.05f, $"leans {string.Join(", ", leans)}");
+        Assert.True(leans.Min() >= 0f);
+        Assert.Equal(Vector3.Zero, model.LocalPosition);
+        Assert.Equal(stopped, play.Position);
+        Assert.Equal(GameFixture.Slot(x, z), die.Transform.LocalPosition);
+        Assert.Same(die, play.Walker.diceUnder);
+        Assert.Equal(moves, play.Game.rollCount);
+        Assert.True(die.GetComponent<DiceFlip>()!.input);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_new_screen_comes_up_out_of_a_short_shade_unless_motion_is_reduced(bool reduceMotion)

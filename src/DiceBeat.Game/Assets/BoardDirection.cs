@@ -34,6 +34,9 @@ public sealed class BoardDirection
     /// <summary>Yaw in degrees the character turns to.</summary>
     public float Facing { get; }
 
+    /// <summary>The direction as a unit step along the board's x or z.</summary>
+    public Vector3 Axis => new(_dx, 0f, _dz);
+
     /// <summary>The direction the two axes ask for: one axis at 0.9 or more in magnitude while the other stays under;
     /// none otherwise.</summary>
     public static BoardDirection? For(float x, float y)

@@ -45,6 +45,7 @@ public sealed class CharacterController : Component
     public float step = 0.1f;
 
     private readonly Action _enableMoving;
+    private DiceBeat.Game.Content.CharacterMotion? _motion;
     private bool _pushing;
     private Vector3 _pushTarget;
     private GameObject? _squashed;
@@ -60,6 +61,7 @@ public sealed class CharacterController : Component
     protected override void Start()
     {
         charAnimator = GameObject.GetComponent<Animator>();
+        _motion = GameObject.GetComponent<DiceBeat.Game.Content.CharacterMotion>();
         movement = " ";
     }
 
@@ -102,6 +104,8 @@ public sealed class CharacterController : Component
         var position = Transform.LocalPosition;
         if (!direction.WithinWalkBound(position))
         {
+            // The board's edge: the character turns but goes no further, and shows that it may not.
+            _motion?.Refuse(direction.Axis);
             return;
         }
         charAnimator?.SetBool("11", true);
