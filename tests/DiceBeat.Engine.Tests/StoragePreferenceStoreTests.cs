@@ -1,5 +1,6 @@
 using System.Text;
 using DiceBeat.Engine.Audio;
+using DiceBeat.Engine.Benchmarks;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Storage;
 
@@ -36,6 +37,53 @@ public sealed class StoragePreferenceStoreTests : IDisposable
         Assert.Equal(float.NegativeInfinity, loaded.GetFloat("far"));
         Assert.Equal("2026-12-23 05:00:00 \"ü\" \\ \n", loaded.GetString("ZELTA_INSTALL_TIMESTAMP"));
         Assert.True(loaded.HasKey("empty"));
+        Assert.Empty(_log.RecentLines);
+    }
+
+    // The file as the game has always written it: indented, a section per type, names of non-finite floats.
+    [Fact]
+    public void The_file_keeps_its_format_and_a_save_in_play_allocates_nothing()
+    {
+        var store = new PreferenceStore(PreferencesPath, _log);
+        store.SetInt("HIGHSCORE", 1234);
+        store.SetInt("Ninja", -7);
+        store.SetFloat("volume", 0.1f);
+        store.SetFloat("nan", float.NaN);
+        store.SetFloat("up", float.PositiveInfinity);
+        store.SetFloat("down", float.NegativeInfinity);
+        store.SetFloat("big", 3.4e38f);
+        store.SetString("name", "Zo\u00EB \"the\" <Blob>\n");
+        store.SetString("empty", "");
+        store.Save();
+        var written = File.ReadAllText(PreferencesPath);
+        var score = 1234;
+        var allocated = AllocationMeter.Measure(() =>
+        {
+            store.SetInt("HIGHSCORE", ++score);
+            store.Save();
+        });
+
+        Assert.Equal(""""
+{
+  "ints": {
+    "HIGHSCORE": 1234,
+    "Ninja": -7
+  },
+  "floats": {
+    "volume": 0.1,
+    "nan": "NaN",
+    "up": "Infinity",
+    "down": "-Infinity",
+    "big": 3.4E+38
+  },
+  "strings": {
+    "name": "Zo\u00EB \u0022the\u0022 \u003CBlob\u003E\n",
+    "empty": ""
+  }
+}
+"""", written.ReplaceLineEndings("\n"));
+        Assert.Equal(0, allocated);
+        Assert.Equal(score, new PreferenceStore(PreferencesPath, _log).GetInt("HIGHSCORE"));
         Assert.Empty(_log.RecentLines);
     }
 

@@ -1,3 +1,4 @@
+using DiceBeat.Engine.Benchmarks;
 using DiceBeat.Engine.Core;
 using DiceBeat.Platform.GameServices;
 
@@ -30,6 +31,31 @@ public sealed class ReporterGameServicesTests : IDisposable
         Assert.Equal(7, again.BestScore("Timed Top Score"));
         Assert.Null(again.BestScore("Character Mode Top Score"));
         Assert.True(again.IsUnlocked("First Blood"));
+    }
+
+    // A new best on a board never scored before and a first achievement, each saved at once, as in play.
+    [Fact]
+    public void Scores_and_unlocks_in_play_are_saved_without_allocating_and_everything_comes_back()
+    {
+        var services = new LocalGameServices(FilePath, new Log());
+        services.SignIn();
+        services.RecordGame(70, "Top \"Score\" <é>", continuesLast: false);
+        services.RecordGame(90, "Top \"Score\" <é>", continuesLast: false);
+        services.ReportScore(90, "Top \"Score\" <é>");
+
+        var allocated = AllocationMeter.Measure(() =>
+        {
+            services.ReportScore(120, "Timed Top Score");
+            services.ReportScore(150, "Timed Top Score");
+            services.UnlockAchievement("First Blood");
+        });
+
+        Assert.Equal(0, allocated);
+        var again = new LocalGameServices(FilePath, new Log());
+        Assert.Equal(150, again.BestScore("Timed Top Score"));
+        Assert.Equal(90, again.BestScore("Top \"Score\" <é>"));
+        Assert.True(again.IsUnlocked("First Blood"));
+        Assert.Equal(services.TopScores("Top \"Score\" <é>"), again.TopScores("Top \"Score\" <é>"));
     }
 
     [Fact]

@@ -63,7 +63,7 @@ public sealed class PreferenceStore
     /// tries again later.</summary>
     public void Save()
     {
-        var saved = _file?.Save(_values, StorageJsonContext.Default.PreferenceValues) ?? true;
+        var saved = _file?.Save(_values) ?? true;
         _changed = !saved;
         _framesToRetry = saved ? 0 : RetryFrames;
     }

@@ -3,9 +3,9 @@ using DiceBeat.Engine.Core;
 
 namespace DiceBeat.Engine.Storage;
 
-/// <summary>Reads and writes the game's small data files so that a crash or a kill at any moment leaves either
-/// the old file or the new one, never a half-written one; and so that nothing found in a file's place (a folder,
-/// a device, a pipe, a file too large to be ours) can hang, exhaust or crash the game.</summary>
+/// <summary>Reads the game's small data files so that nothing found in a file's place (a folder, a device, a pipe, a
+/// file too large to be ours) can hang, exhaust or crash the game, and clears away what killed saves left (the
+/// saves themselves are <see cref="AtomicFile"/>'s).</summary>
 public static class StorageFile
 {
     /// <summary>Far more than any file the game writes; a larger one is not ours.</summary>
@@ -70,62 +70,8 @@ public static class StorageFile
         }
     }
 
-    /// <summary>Writes a temporary file of this process beside the target, with the target's permissions, flushes
-    /// it to disk, renames it over the target and flushes the folder. Throws <see cref="IOException"/> or
-    /// <see cref="UnauthorizedAccessException"/> when the disk refuses.</summary>
-    public static void WriteAtomically(string path, ReadOnlySpan<byte> contents)
-    {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        var temporary = $"{path}.{Environment.ProcessId}{TemporaryEnd}";
-        var mode = ExistingMode(path);
-        var options = new FileStreamOptions
-        {
-            Mode = FileMode.Create,
-            Access = FileAccess.Write,
-            Share = FileShare.None,
-        };
-        try
-        {
-            if (!OperatingSystem.IsWindows() && mode is { } created)
-            {
-                options.UnixCreateMode = created;
-            }
-            using (var stream = new FileStream(temporary, options))
-            {
-                stream.Write(contents);
-                stream.Flush(flushToDisk: true);
-            }
-            if (!OperatingSystem.IsWindows() && mode is { } kept)
-            {
-                // The process's umask may have narrowed the mode it was created with.
-                File.SetUnixFileMode(temporary, kept);
-            }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            TryDelete(temporary);
-            throw;
-        }
-        FolderSync.Flush(folder);
-    }
-
-    private static UnixFileMode? ExistingMode(string path)
-    {
-        if (OperatingSystem.IsWindows() || !File.Exists(path))
-        {
-            return null;
-        }
-        try
-        {
-            return File.GetUnixFileMode(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
+    /// <summary>The temporary file of this process that a save of <paramref name="path"/> writes first.</summary>
+    internal static string TemporaryPath(string path) => $"{path}.{Environment.ProcessId}{TemporaryEnd}";
 
     /// <summary>The file opened for reading, or null when there is none. On Unix-like systems it is opened without
     /// waiting, so that a pipe in its place cannot hold the start up.</summary>
@@ -214,18 +160,6 @@ public static class StorageFile
         {
             log.Write($"{what}: {path} {problem} and could not be kept aside ({e.GetType().Name}); " +
                 "using defaults");
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Removed at the next start.
         }
     }
 }

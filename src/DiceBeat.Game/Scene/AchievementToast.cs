@@ -19,6 +19,7 @@ internal sealed class AchievementToast : Component
     public string[] names = [];
 
     private bool[] _unlocked = [];
+    private string[] _texts = [];
     private bool _scoreChanged;
     private Vector4 _cardColour;
     private Vector4 _textColour;
@@ -30,9 +31,11 @@ internal sealed class AchievementToast : Component
         label.Text = Text(names.MaxBy(name => name.Length) ?? "");
         SetShown(false);
         _unlocked = new bool[names.Length];
+        _texts = new string[names.Length];
         for (var i = 0; i < names.Length; i++)
         {
             _unlocked[i] = gameServices?.IsUnlocked(names[i]) ?? false;
+            _texts[i] = Text(names[i]);
         }
     }
 
@@ -53,7 +56,7 @@ internal sealed class AchievementToast : Component
             if (!_unlocked[i] && gameServices.IsUnlocked(names[i]))
             {
                 _unlocked[i] = true;
-                Show(names[i]);
+                Show(i);
             }
         }
     }
@@ -70,9 +73,9 @@ internal sealed class AchievementToast : Component
 
     private static string Text(string name) => "ACHIEVEMENT UNLOCKED\n" + name.ToUpperInvariant();
 
-    private void Show(string name)
+    private void Show(int achievement)
     {
-        label.Text = Text(name);
+        label.Text = _texts[achievement];
         SetShown(true);
         CancelInvoke(HideName);
         Invoke(HideName, ShownSeconds);

@@ -1,17 +1,26 @@
+using System.Text.Json;
+using DiceBeat.Engine.Storage;
+
 namespace DiceBeat.Platform.GameServices;
 
 /// <summary>What the game services keep for the player: the best score per leaderboard and the unlocked
-/// achievements.</summary>
-public sealed class GameServicesRecord
+/// achievements. Written into its file as <see cref="GameServicesJsonContext"/> reads it, without
+/// allocating.</summary>
+public sealed class GameServicesRecord : IJsonContent
 {
-    public Dictionary<string, long> BestScores { get; set; } = [];
+    public const int TopCount = 10;
 
-    public List<string> UnlockedAchievements { get; set; } = [];
+    // Room for the boards and achievements of a game, so that a first score on a board or a first unlock in play
+    // grows nothing.
+    private const int BoardsRoom = 8;
+    private const int AchievementsRoom = 32;
+
+    public Dictionary<string, long> BestScores { get; set; } = new(BoardsRoom);
+
+    public List<string> UnlockedAchievements { get; set; } = new(AchievementsRoom);
 
     /// <summary>The best finished games by leaderboard name, best first, at most <see cref="TopCount"/> each.</summary>
     public Dictionary<string, List<LeaderboardEntry>> TopScores { get; set; } = [];
-
-    public const int TopCount = 10;
 
     /// <summary>Enters a finished game; a continued game takes the place of the entry of the game it continued.
     /// True when the list changed.</summary>
@@ -67,8 +76,10 @@ public sealed class GameServicesRecord
     public GameServicesRecord WithoutGaps()
     {
         BestScores ??= [];
+        BestScores.EnsureCapacity(BoardsRoom);
         UnlockedAchievements ??= [];
         UnlockedAchievements.RemoveAll(name => name is null);
+        UnlockedAchievements.EnsureCapacity(AchievementsRoom);
         TopScores ??= [];
         foreach (var name in TopScores.Keys.ToArray())
         {
@@ -86,6 +97,38 @@ public sealed class GameServicesRecord
             }
         }
         return this;
+    }
+
+    public void WriteJson(Utf8JsonWriter writer)
+    {
+        writer.WriteStartObject();
+        writer.WriteStartObject("bestScores");
+        foreach (var (name, score) in BestScores)
+        {
+            writer.WriteNumber(name, score);
+        }
+        writer.WriteEndObject();
+        writer.WriteStartArray("unlockedAchievements");
+        foreach (var name in UnlockedAchievements)
+        {
+            writer.WriteStringValue(name);
+        }
+        writer.WriteEndArray();
+        writer.WriteStartObject("topScores");
+        foreach (var (name, entries) in TopScores)
+        {
+            writer.WriteStartArray(name);
+            foreach (var entry in entries)
+            {
+                writer.WriteStartObject();
+                writer.WriteNumber("score", entry.Score);
+                writer.WriteString("localTime", entry.LocalTime);
+                writer.WriteEndObject();
+            }
+            writer.WriteEndArray();
+        }
+        writer.WriteEndObject();
+        writer.WriteEndObject();
     }
 
     public IReadOnlyList<LeaderboardEntry> Top(string leaderboardName) =>

@@ -86,7 +86,7 @@ public sealed class LocalGameServices : IGameServices
 
     public bool IsUnlocked(string achievementName) => _record.UnlockedAchievements.Contains(achievementName);
 
-    private void Save() => _file?.Save(_record, GameServicesJsonContext.Default.GameServicesRecord);
+    private void Save() => _file?.Save(_record);
 
     private static GameServicesRecord Load(SavedFile file)
     {
