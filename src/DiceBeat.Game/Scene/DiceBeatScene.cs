@@ -21,6 +21,10 @@ public static class DiceBeatScene
     /// <summary>The setting that turns the camera shake and the flashes off and calms the beat.</summary>
     public const string ReduceMotionSetting = "reduceMotion";
 
+    /// <summary>The setting that gives the UI size (0.9 to 1.5) until the player picks one in the settings
+    /// dialog.</summary>
+    public const string UiScaleSetting = "uiScale";
+
     /// <summary>The coin balance of a first start.</summary>
     public const int InitialCoins = 300;
 
@@ -63,7 +67,8 @@ public static class DiceBeatScene
         DiceLooks.Build(board.Dice, FeedbackLayer.Build(scene, gameServices, reduceMotion), reduceMotion);
         var powerUpPanels = PowerUpPanels.Build(scene);
         var adsInitializer = ads.BuildInitializer(scene);
-        var menus = MenuScreens.Build(scene, gameServices, launch.PicturesFolder, reduceMotion);
+        var menus = MenuScreens.Build(scene, gameServices, launch.PicturesFolder, reduceMotion,
+            launch.Settings?.GetFloat(UiScaleSetting, 1f) ?? 1f);
         menus.ModeText.Text = GameScript.ModeText(mode);
 
         Persistent(scene, () => GameScript.Instance, game =>

@@ -42,8 +42,9 @@ internal sealed class MenuScreens
     /// <summary>Places the start and game-over screens' parts beside the board in a landscape window.</summary>
     public MenuLayout Layout { get; private set; } = null!;
 
+    /// <param name="uiSize">The UI size the settings ask for, until the player picks one.</param>
     public static MenuScreens Build(Scene scene, IGameServices gameServices, string? picturesFolder,
-        bool reduceMotion)
+        bool reduceMotion, float uiSize)
     {
         var root = new GameObject("Menus");
         root.AddComponent<UiRect>().Fill();
@@ -72,7 +73,9 @@ internal sealed class MenuScreens
         menus.shareUI = menus.shareUIController.GameObject;
         screens.Layout.Add(menus.shareUI.GetComponent<UiRect>()!, MenuLayout.Side.Right, offset: new(0f, -150f));
 
-        var settings = SettingsPanel.Build(at, () => UIManager.Instance!);
+        var size = root.AddComponent<UiSize>();
+        size.fromSettings = uiSize;
+        var settings = SettingsPanel.Build(at, () => UIManager.Instance!, size);
         menus.settingsUI = settings.Root;
         menus.soundOnBtn = settings.SoundOn;
         menus.soundOffBtn = settings.SoundOff;
