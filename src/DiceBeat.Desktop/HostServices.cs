@@ -10,8 +10,8 @@ using DiceBeat.Platform.Http;
 namespace DiceBeat.Desktop;
 
 /// <summary>What the host hands the game: the data folders (kept to this process by a lock held for the
-/// program's life), the log (to a file in the log folder, and the console on request), the seeded random source,
-/// the preference store in the progress folder and the settings; and the scene built on them.</summary>
+/// program's life), the log (to a file in the log folder, and the console on request), the seeded random source and
+/// the settings; and the scene built on them and on the player's progress.</summary>
 public sealed class HostServices : IDisposable
 {
     /// <summary>The name of the game's own folder in each of the user's data folders.</summary>
@@ -25,6 +25,7 @@ public sealed class HostServices : IDisposable
     private readonly LaunchOptions _options;
     private readonly FolderLock? _folderLock;
     private readonly StreamWriter? _logFile;
+    private (PreferenceStore Preferences, LocalGameServices GameServices)? _progress;
 
     /// <exception cref="DataFolderInUseException">Another copy of the game uses the same progress folder.</exception>
     public HostServices(LaunchOptions options)
@@ -52,14 +53,8 @@ public sealed class HostServices : IDisposable
         {
             Log.Write($"Storage: {problem}; nothing keeps a second copy of the game from these folders");
         }
-        Preferences = options.Sandboxed
-            ? new PreferenceStore()
-            : new PreferenceStore(Path.Combine(Folders.Progress, PreferenceStore.FileName), Log);
         Settings = SettingsFile.Load(Folders.Settings, Environment.GetEnvironmentVariable, EnvironmentPrefix,
             WindowSettings.Flags(options), Log);
-        GameServices = options.Sandboxed
-            ? new LocalGameServices()
-            : new LocalGameServices(Path.Combine(Folders.Progress, LocalGameServices.FileName), Log);
     }
 
     public ulong Seed { get; }
@@ -69,19 +64,21 @@ public sealed class HostServices : IDisposable
     /// <summary>The game log; a log that cannot write says so once on standard error.</summary>
     public Log Log { get; } = new(Console.Error);
 
-    public PreferenceStore Preferences { get; }
-
     public SettingsFile Settings { get; }
 
-    /// <summary>The leaderboards and achievements, kept in the progress folder.</summary>
-    public LocalGameServices GameServices { get; }
-
-    public Scene CreateScene(IAudioBackend audio) =>
-        DiceBeatScene.Create(new SceneServices(new GameRandom(Seed), Log, Preferences, audio), _options.Sandboxed
-            ? new GameLaunch(_options.Mode, GameServices, ProgressFolder: _options.EventsDir,
-                Probe: FixedHttpProbe.Connected)
-            : new GameLaunch(_options.Mode, GameServices, Settings, Folders.Progress,
-                PicturesFolder: PicturesFolder.ForThisMachine(_options.DataDir)));
+    /// <summary>The scene, on the player's progress: the preferences and the leaderboards and achievements, read
+    /// from the progress folder the first time (only the scene needs them, so the window can open meanwhile).</summary>
+    public Scene CreateScene(IAudioBackend audio)
+    {
+        _progress ??= LoadProgress();
+        var (preferences, gameServices) = _progress.Value;
+        return DiceBeatScene.Create(new SceneServices(new GameRandom(Seed), Log, preferences, audio),
+            _options.Sandboxed
+                ? new GameLaunch(_options.Mode, gameServices, ProgressFolder: _options.EventsDir,
+                    Probe: FixedHttpProbe.Connected)
+                : new GameLaunch(_options.Mode, gameServices, Settings, Folders.Progress,
+                    PicturesFolder: PicturesFolder.ForThisMachine(_options.DataDir)));
+    }
 
     public void Dispose()
     {
@@ -96,6 +93,11 @@ public sealed class HostServices : IDisposable
         }
         _folderLock?.Dispose();
     }
+
+    private (PreferenceStore, LocalGameServices) LoadProgress() => _options.Sandboxed
+        ? (new PreferenceStore(), new LocalGameServices())
+        : (new PreferenceStore(Path.Combine(Folders.Progress, PreferenceStore.FileName), Log),
+            new LocalGameServices(Path.Combine(Folders.Progress, LocalGameServices.FileName), Log));
 
     /// <summary>The log file, or none (said on the console) when the folders cannot be made or the file cannot be
     /// written.</summary>

@@ -18,12 +18,16 @@ public static unsafe class MouseButtonEvents
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _raylibCallback;
     private static PressLatch? _left;
 
-    /// <summary>Hooks the window just opened; gives the latch of its left button, or null where GLFW's function
-    /// cannot be found (then raylib's state is all there is).</summary>
-    public static PressLatch? Install()
+    /// <summary>GLFW's function that sets the callback, or 0 where it cannot be found. Looking it up reads raylib's
+    /// library file and needs no window, so it can be done on any thread while the window opens.</summary>
+    public static nint FindHook() => RaylibSymbols.Find("glfwSetMouseButtonCallback");
+
+    /// <summary>Hooks the window just opened through <paramref name="hook"/> (from <see cref="FindHook"/>); gives
+    /// the latch of its left button, or null where GLFW's function could not be found (then raylib's state is all
+    /// there is).</summary>
+    public static PressLatch? Install(nint hook)
     {
-        var setCallback =
-            (delegate* unmanaged[Cdecl]<void*, nint, nint>)RaylibSymbols.Find("glfwSetMouseButtonCallback");
+        var setCallback = (delegate* unmanaged[Cdecl]<void*, nint, nint>)hook;
         var window = Raylib.GetWindowHandle();
         if (setCallback is null || window is null)
         {

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using DiceBeat.Desktop.Bench;
 using DiceBeat.Game.Content.Sounds;
 
 namespace DiceBeat.Desktop;
@@ -6,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        var entered = Stopwatch.GetTimestamp();
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null)
         {
@@ -31,12 +34,18 @@ public static class Program
         {
             options = options with { Seed = replay.Seed, Mode = replay.Mode };
         }
+        var start = options.Profile ? new StartClock(entered, "command line") : null;
         using var host = StartHost(options);
         if (host is null)
         {
             HostConsole.Complain(DataFolderInUseException.Notice);
             return 1;
         }
+        if (!options.Sandboxed)
+        {
+            JitProfile.Start(host.Folders.Logs);
+        }
+        start?.Mark("host services");
         using var script = RunScript.Open(options, host.Seed, replay, out var scriptError);
         if (script is null)
         {
@@ -46,7 +55,7 @@ public static class Program
         using var quit = new QuitSignal();
         var status = options.Headless
             ? HeadlessHost.Run(options, host, quit, script)
-            : WindowHost.Run(options, host, quit, script);
+            : WindowHost.Run(options, host, quit, script, start);
         return HostConsole.OutputFailed ? Math.Max(status, 1) : status;
     }
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using DiceBeat.Desktop.Audio;
 using DiceBeat.Desktop.Bench;
 using DiceBeat.Desktop.Rendering;
+using DiceBeat.Engine.Audio;
 using DiceBeat.Engine.Core;
 using Raylib_cs;
 
@@ -13,7 +14,9 @@ public static class WindowHost
     private const float MaxFrameSeconds = 0.1f;
     private const string NoWindow = "DiceBeat: no window can be opened here (no display); --headless runs without one";
 
-    public static int Run(LaunchOptions options, HostServices host, QuitSignal quit, RunScript script)
+    /// <param name="start">Times the steps to the first frame (<c>--profile</c>), or null.</param>
+    public static int Run(LaunchOptions options, HostServices host, QuitSignal quit, RunScript script,
+        StartClock? start = null)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -29,15 +32,18 @@ public static class WindowHost
             flags |= ConfigFlags.VSyncHint;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var audio = RaylibAudioBackend.Open(host.Log);
-        // The scene needs no window: it is built (its sounds made, its objects laid out) while the window opens.
-        // Nothing else writes to the log or touches the audio until it is done.
-        var building = Task.Run(() => host.CreateScene(audio));
+        start?.Mark("window settings");
+        // Neither the audio device nor the scene needs the window: a worker opens the one and builds the other (the
+        // progress read, the sounds made, the objects laid out) while the window opens here. Nothing else writes to
+        // the log or touches the audio until it is done.
+        var building = Task.Run(() => OpenAudioAndBuildScene(host, start));
+        var hook = Task.Run(MouseButtonEvents.FindHook);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(window.Width, window.Height, "DiceBeat");
+        start?.Mark("window");
         if (!Raylib.IsWindowReady())
         {
-            building.Wait();
+            (building.Result.Audio as IDisposable)?.Dispose();
             HostConsole.Complain(NoWindow);
             return 1;
         }
@@ -48,9 +54,12 @@ public static class WindowHost
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        var mouseButton = MouseButtonEvents.Install();
+        var mouseButton = MouseButtonEvents.Install(hook.Result);
+        start?.Mark("window setup");
         var renderer = new SceneRenderer();
-        var scene = building.Result;
+        start?.Mark("renderer");
+        var (audio, scene) = building.Result;
+        start?.Mark("waiting for the scene");
         if (mouseButton is null)
         {
             host.Log.Write("Input: the mouse button is read once a frame; a click shorter than a frame may be missed");
@@ -66,7 +75,8 @@ public static class WindowHost
         {
             Passes = options.Profile ? new PassClock() : null,
         };
-        var complaint = RunFrames(options, frame, quit, script, ref windowed);
+        start?.Mark("frame setup");
+        var complaint = RunFrames(options, frame, quit, script, start, ref windowed);
         var final = new WindowSettings(windowed.Width, windowed.Height, IsFullscreen);
         renderer.Dispose();
         (audio as IDisposable)?.Dispose();
@@ -84,12 +94,23 @@ public static class WindowHost
         return status;
     }
 
+    private static (IAudioBackend Audio, Scene Scene) OpenAudioAndBuildScene(HostServices host, StartClock? start)
+    {
+        var begun = StartClock.Begin();
+        var audio = RaylibAudioBackend.Open(host.Log);
+        start?.End("audio device (worker)", begun);
+        begun = StartClock.Begin();
+        var scene = host.CreateScene(audio);
+        start?.End("scene (worker)", begun);
+        return (audio, scene);
+    }
+
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Runs frames until the window closes or the frames asked for are done; returns the line saying why the
     /// screenshot or the frame dump asked for could not be written, or null.</summary>
     private static string? RunFrames(LaunchOptions options, WindowFrame frame, QuitSignal quit, RunScript script,
-        ref (int Width, int Height) windowed)
+        StartClock? start, ref (int Width, int Height) windowed)
     {
         string? complaint = null;
         var scene = frame.Scene;
@@ -143,6 +164,10 @@ public static class WindowHost
                 script.AfterFrame(scene);
             }
             stats.EndFrame(frame.Renderer.DrawCalls);
+            if (stats.Frames == 1 && start is not null)
+            {
+                start.FirstFrame(frame.Passes);
+            }
             if (lastFrame)
             {
                 break;
@@ -150,7 +175,7 @@ public static class WindowHost
         }
         if (options.Bench)
         {
-            Console.WriteLine(stats.Report().ToJson());
+            Console.WriteLine(stats.Report(start).ToJson());
         }
         return complaint;
     }

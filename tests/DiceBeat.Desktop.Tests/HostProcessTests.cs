@@ -88,29 +88,35 @@ public sealed class HostProcessTests : IDisposable
         Assert.StartsWith("DiceBeat: cannot write to standard output", Assert.Single(errors.Trim().Split('\n')));
     }
 
+    // The log and the list of what the start compiled are written afresh at every start: neither may follow a
+    // link out of the folder, nor wait on a pipe.
     [Theory]
-    [InlineData("pipe")]
-    [InlineData("symbolic link")]
-    public void The_log_file_is_written_afresh_whatever_stood_in_its_place(string kind)
+    [InlineData(HostServices.LogFileName, "pipe")]
+    [InlineData(HostServices.LogFileName, "symbolic link")]
+    [InlineData(JitProfile.FileName, "pipe")]
+    [InlineData(JitProfile.FileName, "symbolic link")]
+    public void A_file_written_at_every_start_is_written_afresh_whatever_stood_in_its_place(string name, string kind)
     {
-        var log = DataFile(HostServices.LogFileName);
+        var written = DataFile(name);
         var target = DataFile("elsewhere.txt");
         File.WriteAllText(target, "keep me\n");
         if (kind == "pipe")
         {
-            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [log]);
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [written]);
             mkfifo.WaitForExit();
         }
         else
         {
-            File.CreateSymbolicLink(log, target);
+            File.CreateSymbolicLink(written, target);
         }
 
         var run = GameProcess.Run(null, "--data-dir", _dataDir, "--headless", "--frames", "5");
 
         Assert.True(run.ExitCode == 0, run.Errors);
-        Assert.Null(new FileInfo(log).LinkTarget);
-        Assert.StartsWith("DiceBeat starting", File.ReadAllText(log), StringComparison.Ordinal);
+        Assert.Null(new FileInfo(written).LinkTarget);
+        Assert.True(new FileInfo(written).Length > 0, $"nothing was written to {name}");
+        Assert.StartsWith("DiceBeat starting", File.ReadAllText(DataFile(HostServices.LogFileName)),
+            StringComparison.Ordinal);
         Assert.Equal("keep me\n", File.ReadAllText(target));
     }
 

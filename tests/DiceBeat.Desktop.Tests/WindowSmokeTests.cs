@@ -11,15 +11,18 @@ public sealed class WindowSmokeTests(TestDisplay display) : IClassFixture<TestDi
     private const int Height = 960;
     private readonly string _dataDir = Directory.CreateTempSubdirectory("dicebeat-smoke-").FullName;
 
-    [WindowFact]
-    public void The_window_renders_the_board_and_dice_into_a_screenshot()
+    // The first frame shown is already the whole picture: nothing is left to later frames.
+    [WindowTheory]
+    [InlineData(1)]
+    [InlineData(30)]
+    public void The_window_renders_the_board_and_dice_into_a_screenshot(int frames)
     {
         Assert.NotNull(display.Name);
         var shot = Path.Combine(_dataDir, "shot.png");
 
         var (exitCode, output, errors) =
-            GameProcess.Run(display.Name, "--data-dir", _dataDir, "--seed", "7", "--mode", "0", "--frames", "30",
-            "--size", $"{Width}x{Height}", "--screenshot", shot);
+            GameProcess.Run(display.Name, "--data-dir", _dataDir, "--seed", "7", "--mode", "0", "--frames",
+            $"{frames}", "--size", $"{Width}x{Height}", "--screenshot", shot);
 
         Assert.True(exitCode == 0, $"the game exited with {exitCode}: {output}{errors}");
         Assert.True(File.Exists(shot), $"no screenshot was written: {output}{errors}");

@@ -4,7 +4,8 @@ using System.Text.Json.Serialization;
 namespace DiceBeat.Desktop.Bench;
 
 /// <summary>The one JSON line <c>--bench</c> prints at exit. Times in milliseconds; figures after the warm-up
-/// frames. With <c>--profile</c>, the median time of each pass of the frame too.</summary>
+/// frames. With <c>--profile</c>, the median time of each pass of the frame and the steps of the start
+/// too.</summary>
 public sealed record BenchReport(
     int Frames,
     int MeasuredFrames,
@@ -18,7 +19,9 @@ public sealed record BenchReport(
     long PeakWorkingSetBytes,
     double LaunchToFirstFrameMs,
     [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
-    IReadOnlyDictionary<string, double>? PassMedianMs = null)
+    IReadOnlyDictionary<string, double>? PassMedianMs = null,
+    [property: JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    IReadOnlyList<StartStep>? StartSteps = null)
 {
     public string ToJson() => JsonSerializer.Serialize(this, BenchJsonContext.Default.BenchReport);
 }

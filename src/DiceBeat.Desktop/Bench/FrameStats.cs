@@ -71,7 +71,8 @@ public sealed class FrameStats
         }
     }
 
-    public BenchReport Report()
+    /// <param name="start">The steps of the start, when they were timed.</param>
+    public BenchReport Report(StartClock? start = null)
     {
         var allocated = Frames > 0 ? GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmUp : 0;
         var measured = Math.Max(0, Frames - _warmUpFrames);
@@ -90,7 +91,8 @@ public sealed class FrameStats
             _maxDrawCalls,
             Process.GetCurrentProcess().PeakWorkingSet64,
             Math.Round(_firstFrameMilliseconds, 1),
-            PassMedians(times.Length));
+            PassMedians(times.Length),
+            start?.Steps);
     }
 
     private Dictionary<string, double>? PassMedians(int measured)

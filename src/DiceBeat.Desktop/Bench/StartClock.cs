@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Runtime;
+
+namespace DiceBeat.Desktop.Bench;
+
+/// <summary>
+/// Times the steps from the launch to the first frame shown, for <c>--profile</c>: each step's own time and the
+/// part of it the JIT spent compiling on that thread. The first step (<see cref="Runtime"/>) runs from the process's
+/// start to the program's first line; the others from the step before on the same thread, or, for work done on a
+/// worker beside them, from <see cref="Begin"/>.
+/// </summary>
+public sealed class StartClock
+{
+    public const string Runtime = "runtime";
+    public const string FirstFrameStep = "first frame";
+
+    private readonly List<StartStep> _steps = [];
+    private readonly Lock _lock = new();
+    private long _mark;
+    private TimeSpan _jitMark;
+
+    /// <param name="entered">When the program's first line ran (<see cref="Stopwatch.GetTimestamp"/>).</param>
+    /// <param name="firstStep">The step from then to now.</param>
+    public StartClock(long entered, string firstStep)
+    {
+        var now = Stopwatch.GetTimestamp();
+        var sinceLaunch = DateTime.Now - Process.GetCurrentProcess().StartTime - Stopwatch.GetElapsedTime(entered, now);
+        // The JIT's work before the first line is the runtime's; what it compiled since is small beside it.
+        _jitMark = JitInfo.GetCompilationTime(currentThread: true);
+        _steps.Add(new StartStep(Runtime, Milliseconds(sinceLaunch), Milliseconds(_jitMark)));
+        _steps.Add(new StartStep(firstStep, Milliseconds(Stopwatch.GetElapsedTime(entered, now)), 0));
+        _mark = now;
+        Mark("start clock");
+    }
+
+    public IReadOnlyList<StartStep> Steps => _steps;
+
+    /// <summary>Ends <paramref name="step"/> on the main thread: its time since the step before.</summary>
+    public void Mark(string step)
+    {
+        var now = Stopwatch.GetTimestamp();
+        var jit = JitInfo.GetCompilationTime(currentThread: true);
+        Add(new StartStep(step, Milliseconds(Stopwatch.GetElapsedTime(_mark, now)), Milliseconds(jit - _jitMark)));
+        _mark = now;
+        _jitMark = jit;
+    }
+
+    /// <summary>Ends the first frame, and adds the time of each of its passes apart (in it, so not in the
+    /// sum).</summary>
+    public void FirstFrame(PassClock? passes)
+    {
+        Mark(FirstFrameStep);
+        if (passes is null)
+        {
+            return;
+        }
+        foreach (var pass in Enum.GetValues<FramePass>())
+        {
+            Add(new StartStep($"{FirstFrameStep}: {PassClock.Name(pass)}", Math.Round(passes.ThisFrame[(int)pass], 1),
+                0));
+        }
+    }
+
+    /// <summary>Starts timing a step of a worker; <see cref="End"/> ends it on the same thread.</summary>
+    public static (long Timestamp, TimeSpan Jit) Begin() =>
+        (Stopwatch.GetTimestamp(), JitInfo.GetCompilationTime(currentThread: true));
+
+    public void End(string step, (long Timestamp, TimeSpan Jit) begun) =>
+        Add(new StartStep(step, Milliseconds(Stopwatch.GetElapsedTime(begun.Timestamp)),
+            Milliseconds(JitInfo.GetCompilationTime(currentThread: true) - begun.Jit)));
+
+    private void Add(StartStep step)
+    {
+        lock (_lock)
+        {
+            _steps.Add(step);
+        }
+    }
+
+    private static double Milliseconds(TimeSpan time) => Math.Round(time.TotalMilliseconds, 1);
+}
