@@ -76,6 +76,29 @@ public sealed class HazardTests
         Assert.All(off, die => Assert.False(IsParked(die)));
     }
 
+    // A wide window sees far past the board: the rocket must not fly on over the empty floor once it has crossed.
+    [Theory]
+    [InlineData("Pad Left")]
+    [InlineData("Pad Right")]
+    [InlineData("Pad Front")]
+    [InlineData("Pad Back")]
+    public void In_a_landscape_window_the_rocket_is_gone_once_it_has_crossed_the_board(string pad)
+    {
+        (_play.Scene.Screen.Width, _play.Scene.Screen.Height) = (1280, 720);
+        var pads = PowerUpManager.Instance!.rocketPowerUp;
+        pads.SetActive(true);
+        _play.Scene.Frame();
+        var rocket = _play.Scene.Find("Rocket")!;
+
+        Press(_play.Scene, pads.Transform.Find(pad)!.Position);
+        _play.Fixture.Seconds(0.5f);
+        Assert.True(rocket.ActiveSelf);
+        _play.Fixture.Seconds(1.5f);
+
+        Assert.False(rocket.ActiveSelf);
+        Assert.False(rocket.Transform.Children[0].GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_die_touched_twice_is_removed_once()
     {

@@ -11,13 +11,16 @@ namespace DiceBeat.Game.Content;
 /// the middle of each side of the board (the back one on the wall); a press on one fires the rocket from there across
 /// the board along the middle row or column. The rocket flies at the height of the dice's centres: its root carries the
 /// body and a glow that the cameras see, its first child the oriented model with the trigger volume (tag "Rocket") that
-/// takes the dice it touches off the board.
+/// takes the dice it touches off the board. The flight ends just past the far side of the board.
 /// </summary>
 internal static class Hazards
 {
     private const float PadDistance = 4.6f;
     private const float Mass = 1f;
     private const float GlowSize = 0.3f;
+
+    /// <summary>The flight ends just past the ring of pads, half the rocket's length beyond the far pad.</summary>
+    private const float FlightBound = PadDistance + 0.6f;
     private static readonly Vector4 PadColor = new(0.95f, 0.75f, 0.2f, 1f);
     private static readonly Vector4 RocketColor = new(0.85f, 0.85f, 0.9f, 1f);
     private static readonly Vector4 NoseColor = new(0.85f, 0.2f, 0.2f, 1f);
@@ -40,7 +43,7 @@ internal static class Hazards
             new Vector3(GlowSize), GlowColor);
         var body = rocket.AddComponent<Rigidbody>();
         body.Mass = Mass;
-        rocket.AddComponent<RocketTrigger>();
+        rocket.AddComponent<RocketTrigger>().flightBound = FlightBound;
 
         var model = Parts.Empty("Rocket Model", rocket.Transform, Vector3.Zero);
         model.Tag = "Rocket";

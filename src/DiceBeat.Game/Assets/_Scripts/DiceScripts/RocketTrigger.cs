@@ -2,10 +2,25 @@ using System.Numerics;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Physics;
 
-/// <summary>Switches the rocket off once it has flown out of every camera's view.</summary>
+/// <summary>Switches the rocket off once it has flown out of every camera's view, or once it is farther than
+/// <see cref="flightBound"/> from the board's centre along x or z: past the far side of the board nothing is left for
+/// it to touch, and a wide window would otherwise show it flying on over the empty floor for seconds.</summary>
 public sealed class RocketTrigger : Component
 {
-    protected override void OnBecameInvisible()
+    public float flightBound = float.PositiveInfinity;
+
+    protected override void Update()
+    {
+        var offset = Transform.Position - BoardGeometry.Centre;
+        if (MathF.Max(MathF.Abs(offset.X), MathF.Abs(offset.Z)) > flightBound)
+        {
+            End();
+        }
+    }
+
+    protected override void OnBecameInvisible() => End();
+
+    private void End()
     {
         if (Transform.Children.Count > 0)
         {
