@@ -20,6 +20,10 @@ internal static class LayoutRules
 
     public static readonly float[] UiSizes = [0.9f, 1f, 1.25f, 1.5f];
 
+    /// <summary>The small landscape screen at a HiDPI density of 2: a window of half as many window pixels, each
+    /// drawn with two framebuffer pixels a side.</summary>
+    public static readonly (int Width, int Height, float Density) HiDpiWindow = (640, 400, 2f);
+
     /// <summary>The window at which no text may be drawn under <see cref="LeastTextPixels"/>.</summary>
     public static readonly (int Width, int Height) SmallLandscape = (1280, 800);
 

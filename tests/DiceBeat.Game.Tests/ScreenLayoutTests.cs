@@ -1,4 +1,6 @@
+using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Input;
+using DiceBeat.Engine.Ui;
 using DiceBeat.Platform.Ads;
 using Tumbleway;
 
@@ -73,17 +75,58 @@ public sealed class ScreenLayoutTests
         var game = new GameFixture();
         Screens[screen](game);
         var broken = new List<string>();
-        foreach (var (width, height) in LayoutRules.Windows)
+        foreach (var (width, height, density) in (ReadOnlySpan<(int, int, float)>)[
+            .. LayoutRules.Windows.Select(window => (window.Width, window.Height, 1f)), LayoutRules.HiDpiWindow])
         {
             foreach (var uiSize in LayoutRules.UiSizes)
             {
                 LayoutRules.Resize(game.Scene, width, height, uiSize);
-                var leastText =
-                    (width, height) == LayoutRules.SmallLandscape ? LayoutRules.LeastTextPixels : (float?)null;
+                // The least size holds for the screen's own pixels, however many window pixels it has.
+                var small = ((int)(width * density), (int)(height * density)) == LayoutRules.SmallLandscape;
+                var leastText = small ? LayoutRules.LeastTextPixels / density : (float?)null;
                 broken.AddRange(LayoutRules.Broken(game.Scene, leastText)
-                    .Select(rule => $"{width}x{height} at {uiSize:P0}: {rule}"));
+                    .Select(rule => $"{width}x{height} at density {density}, UI size {uiSize:P0}: {rule}"));
             }
         }
         Assert.True(broken.Count == 0, string.Join(Environment.NewLine, broken));
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreenNames))]
+    public void At_a_density_of_2_everything_lies_where_it_does_in_a_window_of_as_many_pixels_at_a_density_of_1(
+        string screen)
+    {
+        var game = new GameFixture();
+        Screens[screen](game);
+        var (width, height, density) = LayoutRules.HiDpiWindow;
+        foreach (var uiSize in LayoutRules.UiSizes)
+        {
+            LayoutRules.Resize(game.Scene, (int)(width * density), (int)(height * density), uiSize);
+            var full = Laid(game.Scene);
+            LayoutRules.Resize(game.Scene, width, height, uiSize);
+            var dense = Laid(game.Scene);
+
+            Assert.Equal(full.Select(part => part.Name), dense.Select(part => part.Name));
+            for (var i = 0; i < full.Count; i++)
+            {
+                var (expected, actual) = (full[i].Area, dense[i].Area);
+                Assert.True(Math.Abs((actual.X * density) - expected.X) < 0.5f
+                    && Math.Abs((actual.Y * density) - expected.Y) < 0.5f
+                    && Math.Abs((actual.Width * density) - expected.Width) < 0.5f
+                    && Math.Abs((actual.Height * density) - expected.Height) < 0.5f,
+                    $"UI size {uiSize:P0}: {full[i].Name} at {actual} × {density} is not at {expected}");
+            }
+        }
+    }
+
+    /// <summary>Every graphic shown and its rectangle in window pixels.</summary>
+    private static List<(string Name, PixelRect Area)> Laid(Scene scene)
+    {
+        var laid = new List<(string, PixelRect)>();
+        foreach (var graphic in scene.Ui.DrawOrder)
+        {
+            laid.Add((graphic.GameObject.Name, scene.Ui.ScreenRect(graphic.Rect!)));
+        }
+        return laid;
     }
 }

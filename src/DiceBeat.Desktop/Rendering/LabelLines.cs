@@ -15,6 +15,7 @@ public sealed class LabelLines
     private readonly FontSet _fonts;
     private string? _text;
     private float _askedPixels;
+    private float _density;
     private float _width;
     private float _height;
 
@@ -39,28 +40,33 @@ public sealed class LabelLines
 
     public float Width(int index) => _widths[index];
 
-    public void Update(string text, float pixels, float width, float height, bool bold)
+    /// <summary>Lays <paramref name="text"/> out at <paramref name="pixels"/> window pixels in a rectangle so large;
+    /// its glyphs come from the font rendered at <paramref name="density"/> framebuffer pixels per window pixel, so
+    /// that text stays sharp on a HiDPI screen.</summary>
+    public void Update(string text, float pixels, float width, float height, bool bold, float density = 1f)
     {
         if (string.Equals(text, _text, StringComparison.Ordinal) && pixels == _askedPixels && width == _width
-            && height == _height)
+            && height == _height && density == _density)
         {
             return;
         }
         _text = text;
         _askedPixels = pixels;
+        _density = density;
         _width = width;
         _height = height;
         Pixels = pixels;
         while (true)
         {
-            Face = _fonts.Get(Pixels, bold);
+            Face = _fonts.Get(Pixels * density, bold);
             var widest = WordWrap.Break(text, width, _measure, _lines);
             var fits = widest <= width && (Count == 1 || Height <= height);
-            if (fits || Pixels - FontSet.SizeStep < FontSet.MinSize)
+            // Stepped in framebuffer pixels, so a HiDPI screen fits text as a window of as many pixels does.
+            if (fits || (Pixels * density) - FontSet.SizeStep < FontSet.MinSize)
             {
                 break;
             }
-            Pixels -= FontSet.SizeStep;
+            Pixels -= FontSet.SizeStep / density;
         }
         _widths.Clear();
         for (var i = 0; i < _lines.Count; i++)

@@ -18,6 +18,7 @@ public sealed class UiRenderer : IDisposable
     private readonly UiBatch _batch = new();
     private readonly FontSet _fonts;
     private readonly ConditionalWeakTable<UiLabel, LabelLines> _lines = [];
+    private float _density = 1f;
 
     public UiRenderer() => _fonts = new FontSet(_batch.Atlas);
 
@@ -34,6 +35,8 @@ public sealed class UiRenderer : IDisposable
     {
         _batch.Begin();
         var scale = ui.CanvasScale;
+        // The UI is laid out in window pixels; a HiDPI framebuffer has more of its own under each.
+        _density = MathF.Max(1f, Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()));
         var order = ui.DrawOrder;
         for (var i = 0; i < order.Length; i++)
         {
@@ -84,7 +87,7 @@ public sealed class UiRenderer : IDisposable
             _lines.Add(label, lines);
         }
         var pixels = label.FontSize * scale * OwnScale(label.Transform);
-        lines.Update(label.Text, pixels, area.Width, area.Height, label.FontSize >= BoldFrom);
+        lines.Update(label.Text, pixels, area.Width, area.Height, label.FontSize >= BoldFrom, _density);
         // A clear label is laid out all the same, so that showing it later loads no font and allocates nothing.
         if (color.W <= 0f)
         {
