@@ -186,6 +186,34 @@ public sealed class UiPointerTests
         Assert.Equal("-5", label.Text);
     }
 
+    [Fact]
+    public void A_label_whose_number_changes_every_time_allocates_nothing_and_reads_as_its_text()
+    {
+        var label = Element("score", _canvas.Transform, Vector2.Zero, new Vector2(300, 100)).Add<UiLabel>();
+        (int Value, string Prefix, string Shown)[] cases =
+        [
+            (0, "", "0"), (-5, "", "-5"), (1234, "+", "+1234"), (int.MinValue, "", "-2147483648"),
+            (int.MaxValue, "+", "+2147483647"), (1234, "", "1234"),
+        ];
+
+        var allocated = AllocationMeter.Measure(() =>
+        {
+            for (var i = 0; i < 1000; i++)
+            {
+                label.SetNumber(i);
+                label.SetNumber(-i, "+");
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        foreach (var (value, prefix, shown) in cases)
+        {
+            label.SetNumber(value, prefix);
+            Assert.Equal(shown, label.Characters.ToString());
+            Assert.Equal(shown, label.Text);
+        }
+    }
+
     private sealed class RecordingControl : UiControl
     {
         public List<string> Events { get; } = [];

@@ -13,7 +13,9 @@ public sealed class LabelLines
     private readonly List<float> _widths = [];
     private readonly TextMeasure _measure;
     private readonly FontSet _fonts;
-    private string? _text;
+    // A copy of the text laid out, kept to see whether the next one differs; room for any number a label shows.
+    private char[] _text = new char[32];
+    private int _textLength = -1;
     private float _askedPixels;
     private float _density;
     private float _width;
@@ -43,14 +45,14 @@ public sealed class LabelLines
     /// <summary>Lays <paramref name="text"/> out at <paramref name="pixels"/> window pixels in a rectangle so large;
     /// its glyphs come from the font rendered at <paramref name="density"/> framebuffer pixels per window pixel, so
     /// that text stays sharp on a HiDPI screen.</summary>
-    public void Update(string text, float pixels, float width, float height, bool bold, float density = 1f)
+    public void Update(ReadOnlySpan<char> text, float pixels, float width, float height, bool bold, float density = 1f)
     {
-        if (string.Equals(text, _text, StringComparison.Ordinal) && pixels == _askedPixels && width == _width
-            && height == _height && density == _density)
+        if (_textLength >= 0 && text.SequenceEqual(_text.AsSpan(0, _textLength)) && pixels == _askedPixels
+            && width == _width && height == _height && density == _density)
         {
             return;
         }
-        _text = text;
+        KeepCopy(text);
         _askedPixels = pixels;
         _density = density;
         _width = width;
@@ -71,8 +73,18 @@ public sealed class LabelLines
         _widths.Clear();
         for (var i = 0; i < _lines.Count; i++)
         {
-            _widths.Add(Measure(text.AsSpan()[_lines[i]]));
+            _widths.Add(Measure(text[_lines[i]]));
         }
+    }
+
+    private void KeepCopy(ReadOnlySpan<char> text)
+    {
+        if (_text.Length < text.Length)
+        {
+            _text = new char[Math.Max(text.Length, 2 * _text.Length)];
+        }
+        text.CopyTo(_text);
+        _textLength = text.Length;
     }
 
     private float Measure(ReadOnlySpan<char> text) => Face.Measure(text, Pixels);

@@ -77,7 +77,7 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawLabel(UiLabel label, PixelRect area, Vector4 color, float scale)
     {
-        if (label.Text.Length == 0)
+        if (label.Characters.IsEmpty)
         {
             return;
         }
@@ -87,7 +87,7 @@ public sealed class UiRenderer : IDisposable
             _lines.Add(label, lines);
         }
         var pixels = label.FontSize * scale * OwnScale(label.Transform);
-        lines.Update(label.Text, pixels, area.Width, area.Height, label.FontSize >= BoldFrom, _density);
+        lines.Update(label.Characters, pixels, area.Width, area.Height, label.FontSize >= BoldFrom, _density);
         // A clear label is laid out all the same, so that showing it later loads no font and allocates nothing.
         if (color.W <= 0f)
         {
@@ -99,7 +99,7 @@ public sealed class UiRenderer : IDisposable
         var shown = SceneRenderer.ToColor(color);
         var outline = label.OutlineColor with { W = label.OutlineColor.W * color.W };
         var outlineWidth = MathF.Max(1f, MathF.Round(label.OutlineWidth * scale));
-        var text = label.Text.AsSpan();
+        var text = label.Characters;
         for (var i = 0; i < lines.Count; i++)
         {
             var x = area.X + ((area.Width - lines.Width(i)) * align.X);

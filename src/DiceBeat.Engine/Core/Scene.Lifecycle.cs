@@ -9,12 +9,14 @@ public sealed partial class Scene
     private int _attachedComponents;
 
     /// <summary>Keeps room for every component of the scene, hidden ones too, so that showing them later in play
-    /// grows no list.</summary>
+    /// grows no list (the renderers' and the physics' among them).</summary>
     internal void CountAttached(int components)
     {
         _attachedComponents += components;
         _components.EnsureCapacity(_attachedComponents);
         _startQueue.EnsureCapacity(_attachedComponents);
+        _renderers.EnsureCapacity(_attachedComponents);
+        Physics.MakeRoom(_attachedComponents);
     }
 
     internal void Wake(Component component)

@@ -27,6 +27,20 @@ public sealed class PhysicsWorld
 
     public IReadOnlyList<Collider> Colliders => _colliders;
 
+    /// <summary>Keeps room for <paramref name="colliders"/> colliders and bodies and as many contacts, so that
+    /// colliders shown in play and the contacts of a crowded frame grow no list.</summary>
+    internal void MakeRoom(int colliders)
+    {
+        _colliders.EnsureCapacity(colliders);
+        _bodies.EnsureCapacity(colliders);
+        _candidates.EnsureCapacity(colliders);
+        _triggers.EnsureCapacity(colliders);
+        _contacts.EnsureCapacity(colliders);
+        _previousContacts.EnsureCapacity(colliders);
+        _contactSet.EnsureCapacity(colliders);
+        _previousContactSet.EnsureCapacity(colliders);
+    }
+
     internal void Add(Collider collider)
     {
         collider.Id = _nextColliderId++;

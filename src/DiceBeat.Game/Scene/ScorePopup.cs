@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Ui;
@@ -28,7 +27,7 @@ internal sealed class ScorePopup : Component
         _start = canvasPoint;
         _age = 0f;
         _colour = Vector4.Lerp(colour, Vector4.One, 0.35f) with { W = 1f };
-        label.Text = string.Create(CultureInfo.InvariantCulture, $"+{points}");
+        label.SetNumber(points, "+");
         Place();
     }
 

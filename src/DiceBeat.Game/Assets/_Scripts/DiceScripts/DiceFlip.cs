@@ -16,8 +16,11 @@ public sealed class DiceFlip : Component
 {
     private const int QuarterTurn = 90;
 
-    /// <summary>Dice whose roll is running, each with its reserved cell.</summary>
-    private static readonly List<DiceFlip> Rolling = [];
+    private static readonly WaitForSeconds DragStepWait = new(0.01f);
+    private static readonly WaitForSeconds ClassicStepWait = new(0.001f);
+
+    /// <summary>Dice whose roll is running, each with its reserved cell (room for a whole board).</summary>
+    private static readonly List<DiceFlip> Rolling = new(BoardGeometry.Cells);
 
     /// <summary>The die object itself: the object that is turned and whose local position gives its cell.</summary>
     public GameObject player = null!;
@@ -42,7 +45,7 @@ public sealed class DiceFlip : Component
     /// <summary>The roll gate: true while no roll of this die runs.</summary>
     public bool input = true;
 
-    private WaitForSeconds _stepWait = new(0.01f);
+    private WaitForSeconds _stepWait = DragStepWait;
 
     private readonly RoutinePool<RollSteps> _rolls;
 
@@ -234,11 +237,8 @@ public sealed class DiceFlip : Component
     private void SetPace(bool classic)
     {
         step = classic ? 15 : 9;
-        speed = classic ? 0.001f : 0.01f;
-        if (_stepWait.Seconds != speed)
-        {
-            _stepWait = new WaitForSeconds(speed);
-        }
+        speed = classic ? ClassicStepWait.Seconds : DragStepWait.Seconds;
+        _stepWait = classic ? ClassicStepWait : DragStepWait;
     }
 
     /// <summary>The die stands on the board, not in the pool under it.</summary>

@@ -21,9 +21,10 @@ public sealed class ValidationManager : Component
 
     private static readonly Vector3 RestScale = new(0.5f);
 
-    public List<GameObject> diceForValidation = [];
-    public List<GameObject> diceValidated = [];
-    public List<GameObject> diceForDestroy = [];
+    // Room for a whole board, so that a larger group than ever before grows no list.
+    public List<GameObject> diceForValidation = new(BoardGeometry.Cells);
+    public List<GameObject> diceValidated = new(BoardGeometry.Cells);
+    public List<GameObject> diceForDestroy = new(BoardGeometry.Cells);
     public bool isExplode;
     public bool isBeating;
     public int scoreCounter;
