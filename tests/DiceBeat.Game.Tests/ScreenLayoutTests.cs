@@ -2,6 +2,7 @@ using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Input;
 using DiceBeat.Engine.Ui;
 using DiceBeat.Platform.Ads;
+using DiceBeat.Platform.GameServices;
 using Tumbleway;
 
 namespace DiceBeat.Game.Tests;
@@ -35,6 +36,12 @@ public sealed class ScreenLayoutTests
         },
         ["how to play"] = game => game.Click("How To Play Button"),
         ["leaderboards"] = _ => UIManager.Instance!.ShowLeaderboardUI(),
+        ["leaderboards, full"] = _ =>
+        {
+            UIManager.Instance!.ShowLeaderboardUI();
+            UIManager.Instance.servicesScreens!.Fill([.. Enumerable.Range(0, GameServicesRecord.TopCount)
+                .Select(i => new LeaderboardEntry(9_876_543 - i, new DateTime(2026, 12, 23, 16, 30, 0)))]);
+        },
         ["achievements"] = _ => UIManager.Instance!.ShowAchievementsUI(),
         ["exit prompt"] = game => game.Press(Key.Back),
         ["rating"] = game => game.Find("Rating Dialog")!.SetActive(true),

@@ -110,7 +110,7 @@ internal static class CharacterChooser
     private static UiImage Icon(Transform parent, string name, Vector2 anchor, Vector2 position, float size,
         string icon, Vector4 color)
     {
-        var image = Ui.Box(name, parent, anchor, position, new Vector2(size)).AddComponent<UiImage>();
+        var image = Ui.Box(name, parent, anchor: anchor, position: position, size: new(size)).AddComponent<UiImage>();
         image.Shape = UiShape.Circle;
         image.Color = color;
         image.Icon = icon;

@@ -195,62 +195,82 @@ public sealed class GameServicesScreens : Component
 
     public void HideAchievements() => achievementsScreen.SetActive(false);
 
+    /// <summary>The leaderboards: in portrait the tabs over the rows; in landscape the title, tabs and buttons on the
+    /// left, the rows on the right.</summary>
     private void BuildLeaderboards(Transform parent)
     {
         var (root, card) = MenuUi.Dialog("Leaderboard Screen", parent, new Vector2(1000f, 1560f));
         leaderboardScreen = root;
-        MenuUi.Heading(card, "LEADERBOARDS");
+        var wide = root.GetComponent<CardFit>()!;
+        wide.InLandscape(card.GameObject.GetComponent<UiRect>()!, Ui.Centre, Vector2.Zero, new Vector2(1800f, 1120f));
+        var heading = MenuUi.Heading(card, "LEADERBOARDS");
+        wide.InLandscape(heading.Rect!, Ui.TopLeft, new Vector2(40f, 50f), new Vector2(760f, 110f));
         for (var mode = 0; mode < TabTexts.Length; mode++)
         {
             var shown = mode;
-            _tabs[mode] = MenuUi.Button("Board " + mode.ToString(CultureInfo.InvariantCulture), card, Ui.TopLeft,
-                new Vector2(30f + (mode * 238f), 190f), new Vector2(224f, 120f), TabTexts[mode],
-                    () => ShowBoard(shown));
+            _tabs[mode] = MenuUi.Button("Board " + mode.ToString(CultureInfo.InvariantCulture), card,
+                anchor: Ui.TopLeft, position: new(30f + (mode * 238f), 190f), size: new(224f, 120f),
+                text: TabTexts[mode], onClick: () => ShowBoard(shown));
             _tabs[mode].GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!.FontSize = 34f;
+            wide.InLandscape(_tabs[mode].Rect!, Ui.TopLeft,
+                new Vector2(40f + (mode % 2 * 390f), 200f + (mode / 2 * 150f)), new Vector2(370f, 130f));
         }
-        _boardTitle = Ui.Label("Board Title", card, Ui.Top, new Vector2(0f, 340f), new Vector2(940f, 70f), 42f, "",
-            UiPalette.Dim);
-        _empty = Ui.Label("No Games", card, Ui.Top, new Vector2(0f, 640f), new Vector2(900f, 100f), 56f, NoGamesText,
-            UiPalette.Dim);
+        _boardTitle = Ui.Label("Board Title", card, anchor: Ui.Top, position: new(0f, 340f), size: new(940f, 70f),
+            fontSize: 42f, text: "", color: UiPalette.Dim);
+        wide.InLandscape(_boardTitle.Rect!, Ui.TopLeft, new Vector2(40f, 520f), new Vector2(760f, 70f));
+        _empty = Ui.Label("No Games", card, anchor: Ui.Top, position: new(0f, 640f), size: new(900f, 100f),
+            fontSize: 56f, text: NoGamesText, color: UiPalette.Dim);
+        wide.InLandscape(_empty.Rect!, Ui.TopLeft, new Vector2(880f, 450f), new Vector2(860f, 100f));
         for (var row = 0; row < _ranks.Length; row++)
         {
             var y = 430f + (row * 84f);
-            _ranks[row] = Ui.Label("Rank", card, Ui.TopLeft, new Vector2(50f, y), new Vector2(110f, 76f), 48f,
-                (row + 1).ToString(CultureInfo.InvariantCulture) + ".", UiPalette.Dim);
-            _ranks[row].Alignment = UiAlignment.Left;
-            _scores[row] = Ui.Label("Score", card, Ui.TopLeft, new Vector2(160f, y), new Vector2(380f, 76f), 52f, "",
-                UiPalette.Text);
-            _scores[row].Alignment = UiAlignment.Left;
-            _dates[row] = Ui.Label("Date", card, Ui.TopRight, new Vector2(-50f, y), new Vector2(420f, 76f), 40f, "",
-                UiPalette.Dim);
-            _dates[row].Alignment = UiAlignment.Right;
+            var wideY = 60f + (row * 100f);
+            _ranks[row] = Ui.Label("Rank", card, anchor: Ui.TopLeft, position: new(50f, y), size: new(110f, 76f),
+                fontSize: 48f, text: (row + 1).ToString(CultureInfo.InvariantCulture) + ".", color: UiPalette.Dim,
+                alignment: UiAlignment.Left);
+            wide.InLandscape(_ranks[row].Rect!, Ui.TopLeft, new Vector2(880f, wideY), new Vector2(110f, 76f));
+            _scores[row] = Ui.Label("Score", card, anchor: Ui.TopLeft, position: new(160f, y), size: new(380f, 76f),
+                fontSize: 52f, text: "", color: UiPalette.Text, alignment: UiAlignment.Left);
+            wide.InLandscape(_scores[row].Rect!, Ui.TopLeft, new Vector2(990f, wideY), new Vector2(380f, 76f));
+            _dates[row] = Ui.Label("Date", card, anchor: Ui.TopRight, position: new(-50f, y), size: new(420f, 76f),
+                fontSize: 40f, text: "", color: UiPalette.Dim, alignment: UiAlignment.Right);
+            wide.InLandscape(_dates[row].Rect!, Ui.TopRight, new Vector2(-50f, wideY), new Vector2(420f, 76f));
         }
-        _source = MenuUi.QuietButton("Board Source", card, Ui.Bottom, new Vector2(0f, -190f), new Vector2(420f, 100f),
-            ShowServerText, ToggleSource);
+        _source = MenuUi.QuietButton("Board Source", card, anchor: Ui.Bottom, position: new(0f, -190f),
+            size: new(420f, 100f), text: ShowServerText, onClick: ToggleSource);
+        wide.InLandscape(_source.Rect!, Ui.BottomLeft, new Vector2(210f, -200f), new Vector2(420f, 100f));
         _source.GameObject.SetActive(false);
-        var close = MenuUi.QuietButton("Close Leaderboards", card, Ui.Bottom, new Vector2(0f, -40f),
-            new Vector2(420f, 130f), "CLOSE", HideLeaderboards);
+        var close = MenuUi.QuietButton("Close Leaderboards", card, anchor: Ui.Bottom, position: new(0f, -40f),
+            size: new(420f, 130f), text: "CLOSE", onClick: HideLeaderboards);
+        wide.InLandscape(close.Rect!, Ui.BottomLeft, new Vector2(210f, -40f), new Vector2(420f, 130f));
         MenuUi.BackButton(root, close);
     }
 
+    /// <summary>The achievements: one column in portrait, two in landscape.</summary>
     private void BuildAchievements(Transform parent)
     {
         var (root, card) = MenuUi.Dialog("Achievements Screen", parent, new Vector2(1000f, 1300f));
         achievementsScreen = root;
+        var wide = root.GetComponent<CardFit>()!;
+        var rows = (achievements.Length + 1) / 2;
+        wide.InLandscape(card.GameObject.GetComponent<UiRect>()!, Ui.Centre, Vector2.Zero,
+            new Vector2(1800f, 400f + (rows * 150f)));
         MenuUi.Heading(card, "ACHIEVEMENTS");
         for (var i = 0; i < achievements.Length; i++)
         {
             var y = 200f + (i * 150f);
-            var name = Ui.Label("Achievement", card, Ui.TopLeft, new Vector2(60f, y), new Vector2(880f, 70f), 54f,
-                achievements[i].achievementName, UiPalette.Text);
-            name.Alignment = UiAlignment.Left;
-            var state = Ui.Label("Achievement State", card, Ui.TopLeft, new Vector2(60f, y + 66f),
-                new Vector2(880f, 56f), 38f, "", UiPalette.Dim);
-            state.Alignment = UiAlignment.Left;
+            var at = new Vector2(60f + (i / rows * 870f), 200f + (i % rows * 150f));
+            var name = Ui.Label("Achievement", card, anchor: Ui.TopLeft, position: new(60f, y), size: new(880f, 70f),
+                fontSize: 54f, text: achievements[i].achievementName, color: UiPalette.Text,
+                alignment: UiAlignment.Left);
+            wide.InLandscape(name.Rect!, Ui.TopLeft, at, new Vector2(800f, 70f));
+            var state = Ui.Label("Achievement State", card, anchor: Ui.TopLeft, position: new(60f, y + 66f),
+                size: new(880f, 56f), fontSize: 38f, text: "", color: UiPalette.Dim, alignment: UiAlignment.Left);
+            wide.InLandscape(state.Rect!, Ui.TopLeft, at + new Vector2(0f, 66f), new Vector2(800f, 56f));
             _achievementRows.Add((name, state));
         }
-        var close = MenuUi.QuietButton("Close Achievements", card, Ui.Bottom, new Vector2(0f, -40f),
-            new Vector2(420f, 130f), "CLOSE", HideAchievements);
+        var close = MenuUi.QuietButton("Close Achievements", card, anchor: Ui.Bottom, position: new(0f, -40f),
+            size: new(420f, 130f), text: "CLOSE", onClick: HideAchievements);
         MenuUi.BackButton(root, close);
     }
 }

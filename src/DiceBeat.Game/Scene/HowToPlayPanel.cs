@@ -22,6 +22,11 @@ internal sealed class HowToPlayPanel : Component
         var (root, card) = MenuUi.Dialog("How To Play", parent,
             new Vector2(1000f, Top + (ModeHelp.Paragraphs * ParagraphHeight) + 220f));
         var panel = root.AddComponent<HowToPlayPanel>();
+        // In a landscape window the paragraphs stand in two columns on a wide card.
+        var wide = root.GetComponent<CardFit>()!;
+        var rows = (ModeHelp.Paragraphs + 1) / 2;
+        wide.InLandscape(wide.card, Ui.Centre, Vector2.Zero,
+            new Vector2(40f + (2f * (Width + 40f)), Top + (rows * ParagraphHeight) + 220f));
         MenuUi.Heading(card, "HOW TO PLAY", y: 40f);
         panel._mode = Ui.Label("How To Play Mode", card, anchor: Ui.Top, position: new(0f, 150f),
             size: new(Width, 56f), fontSize: 40f, text: "", color: UiPalette.Dim);
@@ -35,6 +40,10 @@ internal sealed class HowToPlayPanel : Component
             panel._texts[i] = Ui.Label($"How To Play Text {i}", card, anchor: Ui.Top, position: new(0f, y + 48f),
                 size: new(Width, ParagraphHeight - 54f), fontSize: 34f, text: "", color: UiPalette.Text,
                 alignment: UiAlignment.TopLeft);
+            var column = new Vector2(40f + (i / rows * (Width + 40f)), Top + (i % rows * ParagraphHeight));
+            wide.InLandscape(panel._captions[i].Rect!, Ui.TopLeft, column, new Vector2(Width, 48f));
+            wide.InLandscape(panel._texts[i].Rect!, Ui.TopLeft, column + new Vector2(0f, 48f),
+                new Vector2(Width, ParagraphHeight - 54f));
         }
         var close = MenuUi.Button("Close How To Play", card, anchor: Ui.Bottom, position: new(0f, -40f),
             size: new(420f, 140f), text: "CLOSE", onClick: () => root.SetActive(false));

@@ -46,7 +46,7 @@ internal sealed class MenuLayout : Component
     public void Add(UiRect rect, Side side, Vector2 offset, float? width = null, float? height = null)
     {
         _entries.Add(new Entry(rect, side, offset, new Vector2(width ?? rect.Size.X, height ?? rect.Size.Y),
-            rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition, rect.Size));
+            RectPlacement.Of(rect)));
         _canvas = default;
     }
 
@@ -68,32 +68,20 @@ internal sealed class MenuLayout : Component
             }
             else
             {
-                entry.AsBuilt();
+                entry.AsBuilt.ApplyTo(entry.Rect);
             }
         }
     }
 
-    private sealed record Entry(UiRect Rect, Side Side, Vector2 Offset, Vector2 Largest, Vector2 AnchorMin,
-        Vector2 AnchorMax, Vector2 Pivot, Vector2 Position, Vector2 Size)
+    private sealed record Entry(UiRect Rect, Side Side, Vector2 Offset, Vector2 Largest, RectPlacement AsBuilt)
     {
         public void InColumn(float column, float middle)
         {
             var x = Side == Side.Left ? 0f : 1f;
-            Rect.AnchorMin = new Vector2(x, 0f);
-            Rect.AnchorMax = new Vector2(x, 0f);
-            Rect.Pivot = new Vector2(0.5f);
             var centre = Side == Side.Left ? column / 2f : -column / 2f;
-            Rect.AnchoredPosition = new Vector2(centre, middle) + Offset;
-            Rect.Size = new Vector2(MathF.Min(Largest.X, column - (2f * Margin)), Largest.Y);
-        }
-
-        public void AsBuilt()
-        {
-            Rect.AnchorMin = AnchorMin;
-            Rect.AnchorMax = AnchorMax;
-            Rect.Pivot = Pivot;
-            Rect.AnchoredPosition = Position;
-            Rect.Size = Size;
+            new RectPlacement(new Vector2(x, 0f), new Vector2(x, 0f), new Vector2(0.5f),
+                new Vector2(centre, middle) + Offset,
+                new Vector2(MathF.Min(Largest.X, column - (2f * Margin)), Largest.Y)).ApplyTo(Rect);
         }
     }
 }

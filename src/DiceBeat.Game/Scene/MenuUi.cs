@@ -21,7 +21,7 @@ internal static class MenuUi
 
     public static UiButton Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
         string text, Action onClick) =>
-        Ui.Button(name, parent, anchor, position, size, text, Clicked(onClick));
+        Ui.Button(name, parent, anchor: anchor, position: position, size: size, text: text, onClick: Clicked(onClick));
 
     /// <summary>A button drawn in a quieter colour than the main actions.</summary>
     public static UiButton QuietButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size,
@@ -35,7 +35,7 @@ internal static class MenuUi
     public static UiButton IconButton(string name, Transform parent, Vector2 anchor, Vector2 position, float size,
         string icon, Action onClick)
     {
-        var box = Ui.Box(name, parent, anchor, position, new Vector2(size));
+        var box = Ui.Box(name, parent, anchor: anchor, position: position, size: new(size));
         var image = box.AddComponent<UiImage>();
         image.Shape = UiShape.Circle;
         image.Color = UiPalette.IconButton;
@@ -55,7 +55,7 @@ internal static class MenuUi
         var shade = root.AddComponent<UiPanel>();
         shade.Color = UiPalette.Shade;
         shade.BlocksPointer = true;
-        var card = Ui.Box("Card", root.Transform, Ui.Centre, Vector2.Zero, size);
+        var card = Ui.Box("Card", root.Transform, anchor: Ui.Centre, position: Vector2.Zero, size: size);
         var panel = card.AddComponent<UiPanel>();
         panel.Color = UiPalette.Card;
         panel.CornerRadius = 40f;
@@ -74,5 +74,6 @@ internal static class MenuUi
     }
 
     public static UiLabel Heading(Transform parent, string text, float y = 50f) =>
-        Ui.Label("Heading", parent, Ui.Top, new Vector2(0f, y), new Vector2(900f, 110f), 80f, text, UiPalette.Text);
+        Ui.Label("Heading", parent, anchor: Ui.Top, position: new(0f, y), size: new(900f, 110f), fontSize: 80f,
+            text: text, color: UiPalette.Text);
 }

@@ -22,13 +22,13 @@ public sealed class NativeAlert : Component, INativeAlert
         var (root, card) = MenuUi.Dialog("Native Alert", parent, new Vector2(900f, 620f));
         var alert = root.AddComponent<NativeAlert>();
         alert._title = MenuUi.Heading(card, "");
-        alert._message =
-            Ui.Label("Message", card, Ui.Top, new Vector2(0f, 190f), new Vector2(820f, 180f), 48f, "", UiPalette.Dim);
-        alert._first = MenuUi.Button("Alert First", card, Ui.Bottom, new Vector2(-210f, -60f), new Vector2(360f, 140f),
-            "", () => alert.Complete(0))
+        alert._message = Ui.Label("Message", card, anchor: Ui.Top, position: new(0f, 190f), size: new(820f, 180f),
+            fontSize: 48f, text: "", color: UiPalette.Dim);
+        alert._first = MenuUi.Button("Alert First", card, anchor: Ui.Bottom, position: new(-210f, -60f),
+                size: new(360f, 140f), text: "", onClick: () => alert.Complete(0))
             .GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!;
-        var second = MenuUi.QuietButton("Alert Second", card, Ui.Bottom, new Vector2(210f, -60f),
-            new Vector2(360f, 140f), "", () => alert.Complete(1));
+        var second = MenuUi.QuietButton("Alert Second", card, anchor: Ui.Bottom, position: new(210f, -60f),
+            size: new(360f, 140f), text: "", onClick: () => alert.Complete(1));
         second.IsDefault = true;
         alert._second = second.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!;
         MenuUi.BackButton(root, second);

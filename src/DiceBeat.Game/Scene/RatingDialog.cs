@@ -28,19 +28,19 @@ public sealed class RatingDialog : Component, IStoreReview
         var (root, card) = MenuUi.Dialog("Rating Dialog", parent, new Vector2(960f, 700f));
         var dialog = root.AddComponent<RatingDialog>();
         MenuUi.Heading(card, Question);
-        Ui.Label("Message", card, Ui.Top, new Vector2(0f, 170f), new Vector2(860f, 90f), 44f,
-            "HOW MANY STARS WOULD YOU GIVE IT?", UiPalette.Dim);
-        var row = Ui.Box("Stars", card, Ui.Top, new Vector2(0f, 290f), new Vector2(880f, 160f));
+        Ui.Label("Message", card, anchor: Ui.Top, position: new(0f, 170f), size: new(860f, 90f), fontSize: 44f,
+            text: "HOW MANY STARS WOULD YOU GIVE IT?", color: UiPalette.Dim);
+        var row = Ui.Box("Stars", card, anchor: Ui.Top, position: new(0f, 290f), size: new(880f, 160f));
         for (var stars = 1; stars <= StoreReviewAnswer.MaxStars; stars++)
         {
             var given = stars;
             var star = MenuUi.IconButton("Star " + stars.ToString(CultureInfo.InvariantCulture), row.Transform,
-                Ui.TopLeft,
-                new Vector2(10f + ((stars - 1) * 176f), 10f), 150f, UiIcon.Star, () => dialog.Rate(given));
+                anchor: Ui.TopLeft, position: new(10f + ((stars - 1) * 176f), 10f), size: 150f, icon: UiIcon.Star,
+                onClick: () => dialog.Rate(given));
             star.GameObject.GetComponent<UiImage>()!.Color = UiPalette.Accent;
         }
-        var notNow = MenuUi.QuietButton("Not Now", card, Ui.Bottom, new Vector2(0f, -50f), new Vector2(420f, 130f),
-            "NOT NOW", dialog.Dismiss);
+        var notNow = MenuUi.QuietButton("Not Now", card, anchor: Ui.Bottom, position: new(0f, -50f),
+            size: new(420f, 130f), text: "NOT NOW", onClick: dialog.Dismiss);
         notNow.IsDefault = true;
         MenuUi.BackButton(root, notNow);
         return dialog;

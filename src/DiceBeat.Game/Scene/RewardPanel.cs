@@ -14,8 +14,8 @@ internal static class RewardPanel
     {
         var (root, card) = MenuUi.Dialog("Reward", parent, new Vector2(900f, 1100f));
         var controller = root.AddComponent<RewardUIController>();
-        var sunburst =
-            Ui.Box("Sunburst", card, Ui.Centre, new Vector2(0f, -60f), new Vector2(760f)).AddComponent<UiImage>();
+        var sunburst = Ui.Box("Sunburst", card, anchor: Ui.Centre, position: new(0f, -60f), size: new(760f))
+            .AddComponent<UiImage>();
         sunburst.Shape = UiShape.Circle;
         sunburst.Color = UiPalette.Accent with { W = 0.25f };
         controller.sunburst = sunburst.GameObject;
@@ -25,13 +25,13 @@ internal static class RewardPanel
         chest.AddComponent<Animator>();
         controller.reward = chest;
         var coins = Picture(card, "Coins Won", new Vector2(300f), UiIcon.Coin, new Vector4(0.95f, 0.78f, 0.25f, 1f));
-        controller.rewardText = Ui.Label("Reward Text", coins.Transform, Ui.Bottom, new Vector2(0f, 130f),
-            new Vector2(600f, 120f), 100f, "", UiPalette.Text);
+        controller.rewardText = Ui.Label("Reward Text", coins.Transform, anchor: Ui.Bottom, position: new(0f, 130f),
+            size: new(600f, 120f), fontSize: 100f, text: "", color: UiPalette.Text);
         controller.rewards = coins;
-        controller.congratsText = Ui.Label("Congrats", card, Ui.Top, new Vector2(0f, 60f), new Vector2(840f, 110f), 76f,
-            "CONGRATULATIONS!", UiPalette.Accent).GameObject;
-        var collect = MenuUi.Button("Collect", card, Ui.Bottom, new Vector2(0f, -50f), new Vector2(460f, 140f),
-            "COLLECT", controller.Close);
+        controller.congratsText = Ui.Label("Congrats", card, anchor: Ui.Top, position: new(0f, 60f),
+            size: new(840f, 110f), fontSize: 76f, text: "CONGRATULATIONS!", color: UiPalette.Accent).GameObject;
+        var collect = MenuUi.Button("Collect", card, anchor: Ui.Bottom, position: new(0f, -50f),
+            size: new(460f, 140f), text: "COLLECT", onClick: controller.Close);
         collect.IsDefault = true;
         MenuUi.BackButton(root, collect);
         foreach (var part in (GameObject[])[controller.sunburst, chest, coins, controller.congratsText])
@@ -43,7 +43,7 @@ internal static class RewardPanel
 
     private static GameObject Picture(Transform card, string name, Vector2 size, string icon, Vector4 color)
     {
-        var image = Ui.Box(name, card, Ui.Centre, new Vector2(0f, -60f), size).AddComponent<UiImage>();
+        var image = Ui.Box(name, card, anchor: Ui.Centre, position: new(0f, -60f), size: size).AddComponent<UiImage>();
         image.Shape = UiShape.Rounded;
         image.CornerRadius = 60f;
         image.Color = color;
