@@ -52,7 +52,7 @@ key() { xdotool key --window "$win" "$1"; sleep "${2:-0.6}"; }
 stop() { kill "$game" 2>/dev/null || true; wait "$game" 2>/dev/null || true; }
 
 # Where the buttons are in a 540x960 window.
-settings="40 45"; endGame="270 567"; play="270 767"; mode="270 862"; noThanks="270 857"; daily="70 767"
+settings="40 45"; endGame="270 607"; play="270 767"; mode="270 862"; noThanks="270 857"; daily="70 767"
 trophy="45 928"; star="110 928"; closeCard="270 790"; notNow="270 597"; yes="165 570"; rocket="61 736"
 closeBoards="270 817"; closeAchievements="270 752"
 
