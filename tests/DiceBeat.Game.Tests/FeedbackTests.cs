@@ -146,6 +146,31 @@ public sealed class FeedbackTests
         Assert.Equal(0f, label.Color.W);
     }
 
+    // In landscape the board reaches the window's top: the card goes beside it, never over it.
+    [Theory]
+    [MemberData(nameof(PlayLayoutTests.Windows), MemberType = typeof(PlayLayoutTests))]
+    public void The_achievement_card_shows_inside_the_window_and_clear_of_the_board_at_every_ui_size(int width,
+        int height, int mode)
+    {
+        var game = PlayLayoutTests.Playing(width, height, mode);
+        var card = game.Find("Achievement Card")!.GetComponent<UiPanel>()!;
+        var thresholds = new[] { 1, 1_000, 10_000, 50_000 };
+        for (var i = 0; i < LayoutRules.UiSizes.Length; i++)
+        {
+            LayoutRules.Resize(game.Scene, width, height, LayoutRules.UiSizes[i]);
+            ScoreManager.Instance!.AddScore(thresholds[i] - ScoreManager.Instance.Score);
+            game.Frames(1);
+
+            var area = game.Scene.Ui.ScreenRect(card.Rect!);
+            var board = PlayLayoutTests.Board(game.Scene);
+            var at = $"the card at {area}, UI size {LayoutRules.UiSizes[i]:P0},";
+            Assert.True(card.Color.W > 0f, $"{at} not shown");
+            Assert.True(LayoutRules.Inside(area, width, height), $"{at} leaves the window");
+            Assert.False(LayoutRules.Overlap(area, board), $"{at} lies over the board at {board}");
+            Assert.True(area.Height * 2f >= 170f * game.Scene.Ui.CanvasScale, $"{at} shrunk past reading");
+        }
+    }
+
     [Theory]
     [InlineData(3, 0, 1.5f, 0f, false)]
     [InlineData(0, -3, 0f, -1.5f, false)]

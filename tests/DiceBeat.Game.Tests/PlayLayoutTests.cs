@@ -48,7 +48,7 @@ public sealed class PlayLayoutTests
     }
 
     /// <summary>Where the board's tiles and its back wall's top fall on the screen.</summary>
-    private static PixelRect Board(Scene scene)
+    internal static PixelRect Board(Scene scene)
     {
         var camera = scene.MainCamera!;
         var min = new Vector2(float.MaxValue);

@@ -7,11 +7,18 @@ using Tumbleway;
 namespace DiceBeat.Game.Content;
 
 /// <summary>A card that names an achievement for a few seconds when a score unlocks it. Between times it stays on
-/// the canvas, clear, laid out with the longest name, so that showing it costs nothing.</summary>
+/// the canvas, clear, laid out with the longest name, so that showing it costs nothing. It shows above the board in a
+/// portrait window, and in a landscape one, where the board reaches the top, beside it on the right, made smaller
+/// where the room beside the board is narrower than the card.</summary>
 internal sealed class AchievementToast : Component
 {
     private const float ShownSeconds = 2.5f;
     private const string HideName = "Hide";
+
+    /// <summary>Kept free between the card and the board or the window's edge, in reference units.</summary>
+    private const float Margin = 60f;
+
+    public static readonly Vector2 PortraitPosition = new(0f, 400f);
 
     public UiPanel card = null!;
     public UiLabel label = null!;
@@ -76,9 +83,30 @@ internal sealed class AchievementToast : Component
     private void Show(int achievement)
     {
         label.Text = _texts[achievement];
+        Place();
         SetShown(true);
         CancelInvoke(HideName);
         Invoke(HideName, ShownSeconds);
+    }
+
+    private void Place()
+    {
+        var rect = card.Rect!;
+        if (!PlayLayout.IsLandscape(Scene.Screen) || Scene.MainCamera is not { } camera)
+        {
+            rect.Place(anchor: Ui.Top, position: PortraitPosition, size: rect.Size);
+            card.Transform.LocalScale = Vector3.One;
+            return;
+        }
+        var boardRight = float.MinValue;
+        foreach (var z in (ReadOnlySpan<float>)[BoardGeometry.Min.Y, BoardGeometry.Max.Y])
+        {
+            boardRight = MathF.Max(boardRight, camera.WorldToScreenPoint(new Vector3(BoardGeometry.Max.X, 0f, z)).X);
+        }
+        var room = ((Scene.Screen.Width - boardRight) / Scene.Ui.CanvasScale) - (2f * Margin);
+        var scale = Math.Clamp(room / rect.Size.X, 0f, 1f);
+        rect.Place(anchor: new Vector2(1f, 0.5f), position: new Vector2(-Margin, 0f), size: rect.Size);
+        card.Transform.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     private void SetShown(bool shown)

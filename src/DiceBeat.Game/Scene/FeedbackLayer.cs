@@ -37,7 +37,8 @@ internal static class FeedbackLayer
             feedback.popups[i] = popup;
         }
 
-        var card = Ui.Panel("Achievement Card", at, anchor: Ui.Top, position: new(0f, 400f), size: new(860f, 170f),
+        var card = Ui.Panel("Achievement Card", at, anchor: Ui.Top,
+            position: AchievementToast.PortraitPosition, size: new(860f, 170f),
             color: UiPalette.Card, cornerRadius: 32f);
         card.BlocksPointer = false;
         var toast = root.AddComponent<AchievementToast>();
