@@ -6,7 +6,7 @@ namespace DiceBeat.Desktop.Audio;
 
 /// <summary>A looping source's voice: a raylib music stream over the clip as a WAV file in memory, which raylib
 /// loops without a gap. The stream reads the file while it plays, so the file lives in native memory until
-/// unloaded.</summary>
+/// unloaded. A stopped voice can play again from the start.</summary>
 public sealed unsafe class LoopVoice
 {
     private readonly byte* _file;
@@ -14,6 +14,7 @@ public sealed unsafe class LoopVoice
 
     public LoopVoice(AudioClip clip)
     {
+        Clip = clip;
         var wav = WavFile.Encode(clip);
         _file = (byte*)NativeMemory.Alloc((nuint)wav.Length);
         wav.CopyTo(new Span<byte>(_file, wav.Length));
@@ -26,6 +27,8 @@ public sealed unsafe class LoopVoice
         music.Looping = true;
         _music = music;
     }
+
+    public AudioClip Clip { get; }
 
     public void Play(float volume)
     {
@@ -42,9 +45,12 @@ public sealed unsafe class LoopVoice
     /// <summary>Feeds the stream; once a frame.</summary>
     public void Update() => Raylib.UpdateMusicStream(_music);
 
+    /// <summary>Stops the stream and winds it back to the start.</summary>
+    public void Stop() => Raylib.StopMusicStream(_music);
+
     public void Unload()
     {
-        Raylib.StopMusicStream(_music);
+        Stop();
         Raylib.UnloadMusicStream(_music);
         NativeMemory.Free(_file);
     }

@@ -8,7 +8,7 @@ namespace DiceBeat.Desktop.Audio;
 /// Plays the scene's sounds on raylib's audio device. Each clip becomes one raylib sound the first time it plays;
 /// every source plays through its own alias of it (so pausing one source leaves the others alone), and one-shots
 /// through a small pool of aliases per clip, so that copies overlap. A looping source plays as a music stream
-/// (<see cref="LoopVoice"/>), which loops without a gap.
+/// (<see cref="LoopVoice"/>), which loops without a gap; a stopped one is kept for the clip's next loop.
 /// </summary>
 public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -18,6 +18,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, ClipVoices> _clips = [];
     private readonly Dictionary<AudioSource, Sound> _sounds = [];
     private readonly Dictionary<AudioSource, LoopVoice> _loops = [];
+    private readonly VoicePool<LoopVoice> _idleLoops = new(clip => new LoopVoice(clip));
 
     private RaylibAudioBackend()
     {
@@ -47,7 +48,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         if (source.Loop)
         {
-            var loop = new LoopVoice(clip);
+            var loop = _idleLoops.Take(clip);
             _loops[source] = loop;
             loop.Play(VolumeOf(source));
             return;
@@ -85,7 +86,8 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         if (_loops.Remove(source, out var loop))
         {
-            loop.Unload();
+            loop.Stop();
+            _idleLoops.Return(loop.Clip, loop);
         }
     }
 
@@ -124,7 +126,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             Raylib.UnloadSoundAlias(sound);
         }
-        foreach (var loop in _loops.Values)
+        foreach (var loop in _loops.Values.Concat(_idleLoops.Idle))
         {
             loop.Unload();
         }
