@@ -14,35 +14,32 @@ public sealed class TestDisplay : IDisposable
         {
             return;
         }
-        for (var attempt = 0; attempt < 5 && _xvfb is null; attempt++)
+        // Xvfb picks a display number no other server holds and writes it to its standard output once it takes
+        // connections: two test runs on one machine can never share (and so kill) each other's display.
+        var process = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
         {
-            var number = Random.Shared.Next(100, 900);
-            var socket = $"/tmp/.X11-unix/X{number}";
-            if (File.Exists(socket))
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        })!;
+        var number = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        process.OutputDataReceived += (_, line) =>
+        {
+            if (!string.IsNullOrWhiteSpace(line.Data))
             {
-                continue;
+                number.TrySetResult(line.Data.Trim());
             }
-            var process = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x1024x24 -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            })!;
-            // Drained so that its chatter can never fill the pipe and stall it.
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            for (var wait = 0; wait < 50 && !File.Exists(socket) && !process.HasExited; wait++)
-            {
-                Thread.Sleep(100);
-            }
-            if (File.Exists(socket) && !process.HasExited)
-            {
-                _xvfb = process;
-                Name = $":{number}";
-            }
-            else if (!process.HasExited)
-            {
-                process.Kill();
-            }
+        };
+        // Both drained so that its chatter can never fill a pipe and stall it.
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        if (number.Task.Wait(TimeSpan.FromSeconds(10)) && !process.HasExited)
+        {
+            _xvfb = process;
+            Name = $":{number.Task.Result}";
+        }
+        else if (!process.HasExited)
+        {
+            process.Kill();
         }
     }
 
