@@ -46,7 +46,14 @@ public sealed class ScreenLayoutTests
         ["exit prompt"] = game => game.Press(Key.Back),
         ["rating"] = game => game.Find("Rating Dialog")!.SetActive(true),
         ["ad card"] = _ => HouseCardScreen.Instance!.Show("rewardedVideo", _ => { }),
-        ["connectivity notice"] = game => game.Find("Message Panel")!.SetActive(true),
+        ["connectivity notice"] = game =>
+        {
+            // Its texts as a failed check and a reward asked for without a connection leave them.
+            var check = NetworkCheck.instance!;
+            check.notificationBoxText!.Text = NetworkCheck.NotConnectedNotice;
+            check.messageText!.Text = NetworkCheck.RewardsNotice;
+            check.messagePanel!.SetActive(true);
+        },
         ["power-up pop-up"] = game =>
         {
             Play(game, 0);
