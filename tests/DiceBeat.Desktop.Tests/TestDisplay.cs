@@ -7,6 +7,9 @@ public sealed class TestDisplay : IDisposable
 {
     private readonly Process? _xvfb;
 
+    /// <summary>How long a loaded machine may take to bring Xvfb up.</summary>
+    private static readonly TimeSpan StartLimit = TimeSpan.FromSeconds(60);
+
     public TestDisplay()
     {
         Name = Environment.GetEnvironmentVariable("DISPLAY");
@@ -14,33 +17,28 @@ public sealed class TestDisplay : IDisposable
         {
             return;
         }
-        // Xvfb picks a display number no other server holds and writes it to its standard output once it takes
-        // connections: two test runs on one machine can never share (and so kill) each other's display.
+        // Xvfb picks a free display number itself and writes it to the given descriptor once it is ready, so
+        // sockets left in /tmp/.X11-unix by killed servers cannot make the start fail.
         var process = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         })!;
-        var number = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
-        process.OutputDataReceived += (_, line) =>
-        {
-            if (!string.IsNullOrWhiteSpace(line.Data))
-            {
-                number.TrySetResult(line.Data.Trim());
-            }
-        };
-        // Both drained so that its chatter can never fill a pipe and stall it.
-        process.BeginOutputReadLine();
+        // Drained so that its chatter can never fill the pipe and stall it.
         process.BeginErrorReadLine();
-        if (number.Task.Wait(TimeSpan.FromSeconds(10)) && !process.HasExited)
+        var number = process.StandardOutput.ReadLineAsync();
+        if (!number.Wait(StartLimit) || !int.TryParse(number.Result, out var display))
         {
-            _xvfb = process;
-            Name = $":{number.Task.Result}";
+            if (!process.HasExited)
+            {
+                process.Kill();
+            }
+            process.Dispose();
+            throw new InvalidOperationException($"Xvfb did not start within {StartLimit.TotalSeconds} s");
         }
-        else if (!process.HasExited)
-        {
-            process.Kill();
-        }
+        _ = process.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
+        _xvfb = process;
+        Name = $":{display}";
     }
 
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
