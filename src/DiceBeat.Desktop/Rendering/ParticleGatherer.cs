@@ -5,39 +5,20 @@ using DiceBeat.Engine.Rendering;
 
 namespace DiceBeat.Desktop.Rendering;
 
-/// <summary>Finds the playing particle systems of the scene that a camera draws (walking only the shown part of the
-/// hierarchy) and adds each live particle to a batch as a small cube that shrinks and fades with the end of its
-/// life.</summary>
+/// <summary>Adds each live particle of the scene's playing particle systems that a camera draws to a batch, as a small
+/// cube that shrinks and fades with the end of its life.</summary>
 public static class ParticleGatherer
 {
     public static void Gather(Scene scene, Camera camera, InstanceBatch particles)
     {
         particles.Clear();
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
+        var systems = scene.ParticleSystems;
+        for (var i = 0; i < systems.Count; i++)
         {
-            Walk(roots[i], camera, particles);
-        }
-    }
-
-    private static void Walk(GameObject gameObject, Camera camera, InstanceBatch particles)
-    {
-        if (!gameObject.ActiveInHierarchy || gameObject.IsDestroyed)
-        {
-            return;
-        }
-        var components = gameObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is ParticleSystem { IsActiveAndEnabled: true } system && camera.Draws(gameObject.Layer))
+            if (systems[i] is { IsActiveAndEnabled: true } system && camera.Draws(system.GameObject.Layer))
             {
                 Add(system, particles);
             }
-        }
-        var children = gameObject.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            Walk(children[i].GameObject, camera, particles);
         }
     }
 

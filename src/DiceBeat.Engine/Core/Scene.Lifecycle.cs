@@ -7,15 +7,17 @@ public sealed partial class Scene
     private readonly List<Component> _components = [];
     private readonly List<Component> _startQueue = [];
     private int _attachedComponents;
+    private bool _anyDestroyed;
 
     /// <summary>Keeps room for every component of the scene, hidden ones too, so that showing them later in play
-    /// grows no list (the renderers' and the physics' among them).</summary>
+    /// grows no list (the renderers', the particle systems' and the physics' among them).</summary>
     internal void CountAttached(int components)
     {
         _attachedComponents += components;
         _components.EnsureCapacity(_attachedComponents);
         _startQueue.EnsureCapacity(_attachedComponents);
         _renderers.EnsureCapacity(_attachedComponents);
+        _particleSystems.EnsureCapacity(_attachedComponents);
         Physics.MakeRoom(_attachedComponents);
     }
 
@@ -155,6 +157,7 @@ public sealed partial class Scene
         {
             var component = components[i];
             component.IsDestroyed = true;
+            _anyDestroyed = true;
             if (component.IsAwake)
             {
                 Unregister(component);
@@ -164,8 +167,15 @@ public sealed partial class Scene
         ForgetPointerTarget(gameObject);
     }
 
+    /// <summary>Drops the components destroyed since the last time from the lists walked every frame; a frame in
+    /// which nothing was destroyed walks neither.</summary>
     private void ForgetDestroyedComponents()
     {
+        if (!_anyDestroyed)
+        {
+            return;
+        }
+        _anyDestroyed = false;
         _components.RemoveAll(c => c.IsDestroyed);
         _startQueue.RemoveAll(c => c.IsStarted || c.IsDestroyed);
     }

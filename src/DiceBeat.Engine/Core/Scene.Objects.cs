@@ -1,9 +1,11 @@
+using DiceBeat.Engine.Effects;
 using DiceBeat.Engine.Physics;
 using DiceBeat.Engine.Rendering;
 
 namespace DiceBeat.Engine.Core;
 
-/// <summary>The scene's registry of objects: its roots, the renderers and cameras among their components, and
+/// <summary>The scene's registry of objects: its roots, the renderers, particle systems and cameras among their
+/// components, and
 /// adding, finding and destroying objects.</summary>
 public sealed partial class Scene
 {
@@ -11,12 +13,16 @@ public sealed partial class Scene
     private readonly List<GameObject> _destroyQueue = [];
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<Camera> _cameras = [];
+    private readonly List<ParticleSystem> _particleSystems = [];
 
     public IReadOnlyList<GameObject> Roots => _roots;
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
     public IReadOnlyList<Camera> Cameras => _cameras;
+
+    /// <summary>Every awake particle system, shown or hidden, in the order they woke.</summary>
+    public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
 
     /// <summary>The first live camera tagged "MainCamera", else the first live camera.</summary>
     public Camera? MainCamera
@@ -200,6 +206,9 @@ public sealed partial class Scene
             case Camera camera:
                 _cameras.Add(camera);
                 break;
+            case ParticleSystem particles:
+                _particleSystems.Add(particles);
+                break;
             case Collider collider:
                 Physics.Add(collider);
                 break;
@@ -218,6 +227,9 @@ public sealed partial class Scene
                 break;
             case Camera camera:
                 _cameras.Remove(camera);
+                break;
+            case ParticleSystem particles:
+                _particleSystems.Remove(particles);
                 break;
             case Collider collider:
                 Physics.Remove(collider);
