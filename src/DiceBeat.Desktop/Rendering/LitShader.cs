@@ -22,6 +22,13 @@ public sealed class LitShader : IDisposable
     /// <summary>The attribute raylib feeds each instance's matrix to.</summary>
     public const string InstanceAttribute = "instanceTransform";
 
+    private const string FacePaletteName = "facePalette";
+    private const string LightDirectionName = "lightDirection";
+    private const string AmbientName = "ambient";
+    private const string ShadowHeightName = "shadowHeight";
+    private const string ShadowAreaName = "shadowArea";
+    private const string ShadowPassName = "shadowPass";
+
     public static readonly string VertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
@@ -109,12 +116,12 @@ public sealed class LitShader : IDisposable
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, MvpUniform);
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, InstanceAttribute);
-        _facePalette = Raylib.GetShaderLocation(Shader, "facePalette");
-        _lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
-        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        _shadowHeight = Raylib.GetShaderLocation(Shader, "shadowHeight");
-        _shadowArea = Raylib.GetShaderLocation(Shader, "shadowArea");
-        _shadowPass = Raylib.GetShaderLocation(Shader, "shadowPass");
+        _facePalette = Raylib.GetShaderLocation(Shader, FacePaletteName);
+        _lightDirection = Raylib.GetShaderLocation(Shader, LightDirectionName);
+        _ambient = Raylib.GetShaderLocation(Shader, AmbientName);
+        _shadowHeight = Raylib.GetShaderLocation(Shader, ShadowHeightName);
+        _shadowArea = Raylib.GetShaderLocation(Shader, ShadowAreaName);
+        _shadowPass = Raylib.GetShaderLocation(Shader, ShadowPassName);
         var material = Raylib.LoadMaterialDefault();
         material.Shader = Shader;
         Material = material;
@@ -160,12 +167,12 @@ public sealed class LitShader : IDisposable
     /// <summary>The values of the shader's own uniforms as last set, for a frame dump.</summary>
     public IReadOnlyList<FrameUniform> Uniforms() =>
     [
-        new("facePalette", "vec4", [.. _paletteValues.SelectMany(c => (float[])[c.X, c.Y, c.Z, c.W])]),
-        new("lightDirection", "vec3", [_lightValue.X, _lightValue.Y, _lightValue.Z]),
-        new("ambient", "vec4", [_ambientValue.X, _ambientValue.Y, _ambientValue.Z, _ambientValue.W]),
-        new("shadowHeight", "float", [_shadowHeightValue]),
-        new("shadowArea", "vec4", [_shadowAreaValue.X, _shadowAreaValue.Y, _shadowAreaValue.Z, _shadowAreaValue.W]),
-        new("shadowPass", "int", [_shadowPassValue]),
+        new(FacePaletteName, "vec4", [.. _paletteValues.SelectMany(c => (float[])[c.X, c.Y, c.Z, c.W])]),
+        new(LightDirectionName, "vec3", [_lightValue.X, _lightValue.Y, _lightValue.Z]),
+        new(AmbientName, "vec4", [_ambientValue.X, _ambientValue.Y, _ambientValue.Z, _ambientValue.W]),
+        new(ShadowHeightName, "float", [_shadowHeightValue]),
+        new(ShadowAreaName, "vec4", [_shadowAreaValue.X, _shadowAreaValue.Y, _shadowAreaValue.Z, _shadowAreaValue.W]),
+        new(ShadowPassName, "int", [_shadowPassValue]),
     ];
 
     public void Dispose() => Raylib.UnloadShader(Shader);
