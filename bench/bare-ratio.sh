@@ -2,7 +2,8 @@
 # The game's window frame against the bare tiles-and-cubes program (bench/DiceBeat.BareRender), run alternately
 # under Xvfb at 540x960 and 1080x1920, so that both see the same load. Prints, for each size, the medians over the
 # rounds of each one's median frame, p99 and launch-to-first-frame, and their ratios (the game's over the bare
-# program's); the last line is "ratio X", the larger of the two sizes' median-frame ratios.
+# program's), then each one's tail (p99 over median, run by run, the median over the rounds); the last line is
+# "ratio X", the larger of the two sizes' median-frame ratios.
 # Both are Release builds compiled ahead (ReadyToRun) and both are timed the same way: from the process's start to
 # the first frame shown (after its buffers are swapped). Each is launched once untimed at each size first, and the
 # game keeps one data folder for all its rounds, so the runs start as a player's second and later starts do (the
@@ -23,6 +24,7 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
 field() { grep -o "\"$1\":[0-9.]*" | cut -d: -f2; }
+tail_of() { paste -d' ' <(field p99Ms <"$1") <(field medianMs <"$1") | awk '{ printf "%.3f\n", $1 / $2 }'; }
 median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 
 run_game() {
@@ -52,6 +54,7 @@ for size in 540x960 1080x1920; do
       worst=$(awk -v a="$worst" -v b="$r" 'BEGIN { print (b > a) ? b : a }')
     fi
   done
+  line="$line  p99/median game $(tail_of "$work/game-$size" | median) bare $(tail_of "$work/bare-$size" | median)"
   echo "$line"
 done
 echo "load $(cut -d' ' -f1-3 /proc/loadavg)"

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using DiceBeat.Engine.Core;
+using DiceBeat.Game.Checks;
 using DiceBeat.Game.Content;
 
 namespace DiceBeat.Game.Benchmarks;
@@ -27,7 +28,7 @@ public class GameFrameBenchmark
         foreach (var die in spawner.dicePrefabSpawned)
         {
             var cell = die.Transform.LocalPosition;
-            die.Transform.LocalRotation = ValidationPassBoard.FaceUp(FaceAt((int)cell.X, (int)cell.Z));
+            die.Transform.LocalRotation = BenchBoard.FaceUp(FaceAt((int)cell.X, (int)cell.Z));
         }
         for (var x = -3; x <= 3; x++)
         {
@@ -52,7 +53,7 @@ public class GameFrameBenchmark
         var die = spawner.dicePrefabNotSpawned[0];
         spawner.PutOnCell(die, slot);
         die.Transform.LocalPosition = slot;
-        die.Transform.LocalRotation = ValidationPassBoard.FaceUp(face);
+        die.Transform.LocalRotation = BenchBoard.FaceUp(face);
         die.GetComponent<DiceFlip>()!.center.Transform.LocalPosition = slot;
     }
 

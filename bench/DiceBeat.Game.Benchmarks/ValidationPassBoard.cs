@@ -1,6 +1,7 @@
 using System.Numerics;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Maths;
+using DiceBeat.Game.Checks;
 using DiceBeat.Game.Content;
 
 namespace DiceBeat.Game.Benchmarks;
@@ -45,7 +46,7 @@ public sealed class ValidationPassBoard
             var die = spawner.dicePrefabNotSpawned[0];
             spawner.PutOnCell(die, slot);
             die.Transform.LocalPosition = slot;
-            die.Transform.LocalRotation = FaceUp(FaceFor(faces, slot, random));
+            die.Transform.LocalRotation = BenchBoard.FaceUp(FaceFor(faces, slot, random));
         }
         scene.Frame();
         var board = new ValidationPassBoard(scene);
@@ -68,14 +69,4 @@ public sealed class ValidationPassBoard
         _ => random.Range(1, 7),
     };
 
-    /// <summary>A rotation that puts <paramref name="face"/> on top.</summary>
-    internal static Quaternion FaceUp(int face) => face switch
-    {
-        1 => Conventions.Euler(-90f, 0f, 0f),
-        2 => Conventions.Euler(180f, 0f, 0f),
-        3 => Conventions.Euler(0f, 0f, -90f),
-        4 => Conventions.Euler(0f, 0f, 90f),
-        6 => Conventions.Euler(90f, 0f, 0f),
-        _ => Quaternion.Identity,
-    };
 }

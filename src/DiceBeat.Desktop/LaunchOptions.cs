@@ -9,7 +9,7 @@ public sealed record LaunchOptions
         "usage: DiceBeat [--data-dir DIR] [--seed N] [--frames N] [--screenshot FILE] [--dump-frame FILE] " +
         "[--size WxH] [--fullscreen] [--headless] [--bench] [--profile] [--log-console] [--mode 0-3] " +
         "[--export-sounds DIR] [--autoplay] [--record FILE] [--replay FILE] [--events-dir DIR] [--digest] " +
-        "[--digest-every N]";
+        "[--digest-every N] [--bench-dice 0-49]";
 
     public string? DataDir { get; init; }
 
@@ -57,6 +57,10 @@ public sealed record LaunchOptions
     public bool Digest { get; init; }
 
     public int? DigestEvery { get; init; }
+
+    /// <summary>With <c>--mode</c>: the board is set to this many dice, no two neighbours alike, at frame
+    /// <see cref="RunScript.BenchBoardFrame"/>, so that a frame can be measured at a known board.</summary>
+    public int? BenchDice { get; init; }
 
     /// <summary>A bot's, a recorded or a replayed game starts from fresh progress kept in memory and asks nothing
     /// of the network, so that it plays the same anywhere and leaves the player's own progress alone.</summary>
@@ -127,6 +131,10 @@ public sealed record LaunchOptions
                     options = ParseWith(flag, Value(), v => ParseInt(v, 1, int.MaxValue), ref problem) is { } every
                         ? options with { DigestEvery = every } : options;
                     break;
+                case "--bench-dice":
+                    options = ParseWith(flag, Value(), v => ParseInt(v, 0, 49), ref problem) is { } dice
+                        ? options with { BenchDice = dice } : options;
+                    break;
                 case "--autoplay":
                     options = options with { Autoplay = true };
                     break;
@@ -174,6 +182,10 @@ public sealed record LaunchOptions
         {
             problem = "--events-dir is for --autoplay, --record and --replay runs (a game keeps its event log " +
                 "in its data folder)";
+        }
+        if (problem is null && options.BenchDice is not null && (options.Mode is null || options.Sandboxed))
+        {
+            problem = "--bench-dice needs --mode, and no --autoplay, --record or --replay";
         }
         error = problem;
         return problem is null ? options : null;

@@ -9,10 +9,15 @@ namespace DiceBeat.Desktop;
 /// What a run does around each frame beyond the host's own input: the bot (<c>--autoplay</c>) or a recording
 /// (<c>--replay</c>) gives the input instead of the devices; <c>--record</c> keeps every frame's input with the
 /// game's digest after it; a replay compares its digests with the recorded ones and says the first frame that
-/// drifted and which fields; <c>--digest-every</c> and <c>--digest</c> print digest lines.
+/// drifted and which fields; <c>--digest-every</c> and <c>--digest</c> print digest lines; <c>--bench-dice</c> sets
+/// the board.
 /// </summary>
 public sealed class RunScript : IDisposable
 {
+    /// <summary>The frame after which <c>--bench-dice</c> sets the board: the game has begun, and the bench's
+    /// measured frames have not.</summary>
+    public const int BenchBoardFrame = 10;
+
     private readonly LaunchOptions _options;
     private readonly Recording? _replay;
     private readonly RecordingWriter? _recorder;
@@ -99,6 +104,10 @@ public sealed class RunScript : IDisposable
             _drift = Drift(_replay, _played);
         }
         _played++;
+        if (_options.BenchDice is { } dice && scene.Time.FrameCount == BenchBoardFrame)
+        {
+            BenchBoard.Set(dice);
+        }
         if (printNow)
         {
             HostConsole.Say(_digest.Line(scene.Time.FrameCount));

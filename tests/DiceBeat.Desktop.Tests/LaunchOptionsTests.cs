@@ -33,6 +33,9 @@ public class LaunchOptionsTests
     [InlineData("--replay", "game.rec", "--record", "again.rec")]
     [InlineData("--events-dir", "out")]
     [InlineData("--autoplay", "--events-dir")]
+    [InlineData("--bench-dice", "50")]
+    [InlineData("--bench-dice", "49")]
+    [InlineData("--mode", "1", "--bench-dice", "49", "--autoplay")]
     public void Bad_flags_exit_2_with_a_one_line_usage_error(params string[] args)
     {
         var error = new StringWriter();
@@ -57,7 +60,7 @@ public class LaunchOptionsTests
         var options = LaunchOptions.Parse(
             ["--data-dir", "/tmp/d", "--seed", "18446744073709551615", "--frames", "120", "--screenshot", "s.png",
              "--dump-frame", "f.json", "--size", "720x1280", "--fullscreen", "--bench", "--profile", "--log-console",
-             "--mode", "3", "--export-sounds", "out"],
+             "--mode", "3", "--export-sounds", "out", "--bench-dice", "49"],
                  out var error);
 
         Assert.Null(error);
@@ -75,6 +78,7 @@ public class LaunchOptionsTests
             LogConsole = true,
             Mode = 3,
             ExportSounds = "out",
+            BenchDice = 49,
         }, options);
         Assert.True(options!.FixedStep);
     }
