@@ -128,9 +128,16 @@ public sealed class SceneRenderer : IDisposable
         Recorder?.BeginView(viewport == ViewportRect.Full ? null : [x, y, w, h]);
         _shader.SetScene(scene.Render);
         _shader.SetShadowPass(false);
+        // The dice first (they are never see-through): they hide much of the board, whose hidden pixels the
+        // depth test then rejects before they are shaded.
+        var dice = GameShapes.Die.Index;
+        Draw(_batches[dice], _batches[dice].Mesh, FramePass.World, dice);
         for (var i = 0; i < _batches.Length; i++)
         {
-            Draw(_batches[i], _batches[i].Mesh, FramePass.World, i);
+            if (i != dice)
+            {
+                Draw(_batches[i], _batches[i].Mesh, FramePass.World, i);
+            }
         }
         Passes?.End(FramePass.World);
         Draw(_particles, _particles.Mesh, FramePass.Particles, Shape.Cube.Index);
