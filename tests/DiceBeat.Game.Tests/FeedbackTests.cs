@@ -104,6 +104,7 @@ public sealed class FeedbackTests
         var mesh = dice[0].GetComponentInChildren<MeshRenderer>()!;
         var rest = dice[2].GetComponentInChildren<MeshRenderer>()!;
         var peaks = new int[5];
+        var peakFrames = new List<int>();
         var previous = 1f;
         var rising = false;
         for (var frame = 0; frame < 290; frame++)
@@ -113,6 +114,7 @@ public sealed class FeedbackTests
             if (rising && bright < previous)
             {
                 peaks[frame / 60]++;
+                peakFrames.Add(frame);
             }
             rising = bright > previous;
             previous = bright;
@@ -120,6 +122,9 @@ public sealed class FeedbackTests
             Assert.Equal(Vector4.One, rest.Tint);
         }
         Assert.True(peaks[4] > peaks[0], $"beats a second, first to last: {string.Join(", ", peaks)}");
+        // A glow is a flash: never more than three a second, a third of a second (20 frames) apart at the least.
+        var closest = peakFrames.Zip(peakFrames.Skip(1), (first, next) => next - first).Min();
+        Assert.True(closest >= 20, $"glows {closest} frames apart, at frames {string.Join(", ", peakFrames)}");
 
         RunToExplosion(board, dice[0]);
         board.Fixture.Frames(1);

@@ -6,14 +6,14 @@ namespace DiceBeat.Game.Content;
 
 /// <summary>
 /// Lights the beating dice up and down in their own face colours, quicker as their explosion draws near, so the five
-/// seconds read as a countdown while every die keeps its own outline. With reduced motion the glow is fainter and
-/// keeps one slow pace.
+/// seconds read as a countdown while every die keeps its own outline. Each glow is a flash, so the pace never passes
+/// three a second. With reduced motion the glow is fainter and keeps one slow pace.
 /// </summary>
 internal sealed class BeatGlow : Component
 {
     private const float ExplosionSeconds = 5f;
     private const float FirstBeatsPerSecond = 1.2f;
-    private const float LastBeatsPerSecond = 4.5f;
+    private const float LastBeatsPerSecond = 3f;
     private const float Glow = 0.45f;
     private const float GentleGlow = 0.2f;
 
