@@ -70,6 +70,9 @@ internal sealed class PowerUpPanels
         var fireHint = Ui.Label("Fire Hint", Strip.Transform, anchor: Ui.Centre, position: Vector2.Zero,
             size: Vector2.Zero, fontSize: 44f, text: FireHint, color: UiPalette.Text);
         fireHint.Rect!.Fill();
+        // The front pad stands under the hint in a tall window: the outline keeps the words readable over it.
+        fireHint.OutlineColor = UiPalette.TitleOutline;
+        fireHint.OutlineWidth = 4f;
         Keeper.fireHint = Parts.Hidden(fireHint.GameObject);
         Keeper.buttons = Ui.Layer("Power-up Buttons", Strip.Transform);
         var strip = Keeper.buttons.Transform;
