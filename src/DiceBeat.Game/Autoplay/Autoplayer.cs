@@ -29,7 +29,7 @@ public sealed class Autoplayer
             new ReturnToTheStartScreen(),
             new TakeABreak(),
             new UsePowerUps(),
-            new FireSpecialAttack(),
+            new FireAttackWhenCrowded(),
             new WalkAndPush(),
             new DragTowardsGroups(),
         ];

@@ -2,8 +2,8 @@ using Tumbleway;
 
 namespace DiceBeat.Game.Autoplay;
 
-/// <summary>A special character with attacks left fires one (Space) when the board grows crowded.</summary>
-public sealed class FireSpecialAttack : IBotBehaviour
+/// <summary>A character with attacks of its own left fires one (Space) when the board grows crowded.</summary>
+public sealed class FireAttackWhenCrowded : IBotBehaviour
 {
     private const int CrowdedFreeCells = 14;
 
