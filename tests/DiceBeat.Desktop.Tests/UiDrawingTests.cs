@@ -15,14 +15,8 @@ public sealed class UiDrawingTests(TestDisplay display) : IClassFixture<TestDisp
     [InlineData(2)]
     public void The_whole_UI_is_one_draw_call_every_frame_while_play_goes_on(int? mode)
     {
-        using var window = new InProcessWindow(display, 270, 480);
-        string[] args = mode is { } m ? ["--data-dir", _dataDir, "--seed", "1", "--mode", $"{m}"]
-            : ["--data-dir", _dataDir, "--seed", "1"];
-        using var host = new HostServices(LaunchOptions.Parse(args, out _)!);
-        var scene = host.CreateScene(new SilentAudioBackend());
-        using var renderer = new SceneRenderer();
-        var frame = new WindowFrame(scene, renderer, new InputMapper(null), null);
-        var play = new ScriptedPlay(scene, seed: 1, classic: mode >= 2);
+        using var game = new InProcessGame(display, _dataDir, mode);
+        var (scene, renderer, frame, play) = (game.Scene, game.Renderer, game.Frame, game.Play);
         for (var i = 0; i < 400; i++)
         {
             frame.ReadInput();

@@ -21,14 +21,8 @@ public sealed class WindowFrameTests(TestDisplay display) : IClassFixture<TestDi
     [InlineData(3)]
     public void Reading_drawing_and_showing_allocate_nothing_while_play_goes_on(int? mode)
     {
-        using var window = new InProcessWindow(display, 270, 480);
-        string[] args = mode is { } m ? ["--data-dir", _dataDir, "--seed", "1", "--mode", $"{m}"]
-            : ["--data-dir", _dataDir, "--seed", "1"];
-        using var host = new HostServices(LaunchOptions.Parse(args, out _)!);
-        var scene = host.CreateScene(new SilentAudioBackend());
-        using var renderer = new SceneRenderer();
-        var frame = new WindowFrame(scene, renderer, new InputMapper(null), null);
-        var play = new ScriptedPlay(scene, seed: 1, classic: mode >= 2);
+        using var game = new InProcessGame(display, _dataDir, mode);
+        var (scene, renderer, frame, play) = (game.Scene, game.Renderer, game.Frame, game.Play);
         var hostBytes = 0L;
         void Frames(int count)
         {
