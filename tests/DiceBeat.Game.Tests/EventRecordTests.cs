@@ -1,4 +1,5 @@
 using System.Text.Json;
+using DiceBeat.Engine.Benchmarks;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Storage;
 using DiceBeat.Platform.Leaderboard;
@@ -146,6 +147,35 @@ public sealed class EventRecordTests : IDisposable
         game.Frames(3);
 
         Assert.Equal(heads.Select(head => (head + "240305140709", 5140709)), PostedRecords());
+    }
+
+    [Fact]
+    public void Posting_a_record_allocates_nothing_on_the_games_thread_and_every_record_is_written()
+    {
+        var leaderboard = StartClient();
+        leaderboard.Clock = TimeProvider.System;
+        EventRecord.PostWithModeAndSeparator("SPC", 2);
+        EventRecord.PostWithMode("GO_", 1);
+        Thread.Sleep(50);
+
+        var allocated = AllocationMeter.Measure(() =>
+        {
+            for (var burst = 0; burst < 20; burst++)
+            {
+                EventRecord.Post("Rock");
+                EventRecord.PostWithMode("Game_", 3);
+                EventRecord.PostWithModeAndSeparator("ESPC", 0);
+                _scene.Frame();
+                // The writer takes them off the game's thread meanwhile, as it does between moments of play.
+                Thread.Sleep(20);
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        var records = PostedRecords();
+        Assert.Equal(62, records.Count);
+        Assert.Equal(20, records.Count(r => r.Name.StartsWith("ESPC0_", StringComparison.Ordinal)
+            && r.Name.Length == "ESPC0_".Length + 12));
     }
 
     [Fact]

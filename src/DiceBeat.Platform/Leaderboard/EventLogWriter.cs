@@ -7,14 +7,19 @@ namespace DiceBeat.Platform.Leaderboard;
 /// <summary>
 /// Keeps the event log off the game's thread: each entry is appended to the local file as one JSON line and then,
 /// when an endpoint is set, posted to it, one upload at a time. Nothing is retried. What goes wrong is kept as a
-/// line for the game log (never with the access code), which the game collects on its own thread.
+/// line for the game log (never with the access code), which the game collects on its own thread. The game's thread
+/// hands an entry over in a slot kept for it, so that adding one allocates nothing there.
 /// </summary>
 internal sealed class EventLogWriter : IDisposable
 {
     private static readonly TimeSpan DrainLimit = TimeSpan.FromSeconds(1);
 
-    private readonly Channel<EventLogEntry> _entries =
-        Channel.CreateUnbounded<EventLogEntry>(new UnboundedChannelOptions { SingleReader = true });
+    // Slots for more entries than a moment of play adds before the writer takes them; a burst beyond makes more.
+    private const int KeptSlots = 16;
+
+    private readonly Channel<PendingEntry> _entries =
+        Channel.CreateUnbounded<PendingEntry>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly ConcurrentQueue<PendingEntry> _freeSlots = new();
     private readonly ConcurrentQueue<string> _notes = new();
     private readonly EventLogFile? _file;
     private readonly Uri? _endpoint;
@@ -31,10 +36,22 @@ internal sealed class EventLogWriter : IDisposable
         var code = string.IsNullOrEmpty(accessCode) ? null : accessCode;
         _endpoint = ValidEndpoint(endpoint, code is not null);
         _poster = _endpoint is null ? null : new BackgroundPoster(_notes, code, "Event log: a record was not uploaded");
+        for (var i = 0; i < KeptSlots; i++)
+        {
+            _freeSlots.Enqueue(new PendingEntry());
+        }
         _writing = Task.Run(WriteAllAsync);
     }
 
-    public void Add(EventLogEntry entry) => _entries.Writer.TryWrite(entry);
+    public void Add(ReadOnlySpan<char> name, int score, DateTimeOffset localTime)
+    {
+        if (!_freeSlots.TryDequeue(out var slot))
+        {
+            slot = new PendingEntry();
+        }
+        slot.Set(name, score, localTime);
+        _entries.Writer.TryWrite(slot);
+    }
 
     /// <summary>The next line for the game log, if any.</summary>
     public bool TryTakeNote(out string line) => _notes.TryDequeue(out line!);
@@ -64,8 +81,10 @@ internal sealed class EventLogWriter : IDisposable
 
     private async Task WriteAllAsync()
     {
-        await foreach (var entry in _entries.Reader.ReadAllAsync().ConfigureAwait(false))
+        await foreach (var slot in _entries.Reader.ReadAllAsync().ConfigureAwait(false))
         {
+            var entry = slot.ToEntry();
+            _freeSlots.Enqueue(slot);
             var json = JsonSerializer.SerializeToUtf8Bytes(entry, LeaderboardJsonContext.Default.EventLogEntry);
             Append(json);
             _poster?.Post(_endpoint!, json);

@@ -56,7 +56,9 @@ public sealed class OnlineLeaderboard : Component
     /// <summary>For a fresh scene in the same program: its own client is the one that counts.</summary>
     public static void ResetClassWide() => Instance = null;
 
-    public void AddEntry(string name, int score) => _writer?.Add(new EventLogEntry(name, score, Clock.GetLocalNow()));
+    /// <summary>Adds an entry named <paramref name="name"/> (copied: the caller may reuse its buffer), stamped with
+    /// the local time; allocates nothing.</summary>
+    public void AddEntry(ReadOnlySpan<char> name, int score) => _writer?.Add(name, score, Clock.GetLocalNow());
 
     protected override void Awake()
     {
