@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using DiceBeat.Engine.Audio;
+using DiceBeat.Engine.Benchmarks;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Physics;
 using DiceBeat.Engine.Rendering;
@@ -42,12 +43,14 @@ public sealed class CharacterChooserTests : IDisposable
 
     private string PreferencesPath => Path.Combine(_folder, PreferenceStore.FileName);
 
-    private void Start(Action? beforeFirstFrame = null, Action<PreferenceStore>? stored = null)
+    private void Start(Action? beforeFirstFrame = null, Action<PreferenceStore>? stored = null,
+        IAudioBackend? audio = null)
     {
         var log = new Log();
         var preferences = new PreferenceStore(PreferencesPath, log);
         stored?.Invoke(preferences);
-        var services = new SceneServices(new GameRandom(11), log, preferences, new RecordingAudioBackend());
+        var services = new SceneServices(new GameRandom(11), log, preferences,
+            audio ?? new RecordingAudioBackend());
         _game = new GameFixture(services, new GameLaunch(ProgressFolder: _folder), beforeFirstFrame);
     }
 
@@ -247,6 +250,35 @@ public sealed class CharacterChooserTests : IDisposable
         Assert.True(MathF.Min(off, (2f * MathF.PI) - off) <= 0.01f, $"angle {Chooser.currentAngle}, target {target}");
         var sideways = Chooser.characterScrollerRadius * 0.0101f;
         Assert.InRange(Chooser.currentCharacter!.Transform.LocalPosition.X - Centre.X, -sideways, sideways);
+    }
+
+    [Theory]
+    [InlineData(ScrollerStyle.Line)]
+    [InlineData(ScrollerStyle.Circle)]
+    public void A_turn_of_the_carousel_its_snap_and_its_record_allocate_nothing(ScrollerStyle style)
+    {
+        // The recording backend keeps every sound asked for; the players' backends keep nothing.
+        Start(beforeFirstFrame: () => Chooser.scrollerStyle = style, audio: new SilentAudioBackend());
+        float[] left = [900f, 870f, 840f, 810f, 780f];
+        float[] right = [780f, 810f, 840f, 870f, 900f];
+        Drag(left);
+        _game.Seconds(0.5f);
+        var turned = Chooser.currentCharacter;
+
+        var allocated = AllocationMeter.Measure(() =>
+        {
+            for (var turn = 0; turn < 4; turn++)
+            {
+                Drag(right);
+                _game.Seconds(0.5f);
+                Drag(left);
+                _game.Seconds(0.5f);
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Same(turned, Chooser.currentCharacter);
+        Assert.Equal(9, PostedRecordNames().Count(name => name.StartsWith("Scr", StringComparison.Ordinal)));
     }
 
     // A drag whose two points came at the same time divided by zero: every character went to NaN.

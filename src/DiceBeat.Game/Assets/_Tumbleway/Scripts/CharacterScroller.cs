@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Maths;
@@ -120,11 +119,19 @@ public sealed class CharacterScroller : Component
     /// <summary>The price with its coin image, shown while the current character is locked.</summary>
     public GameObject price = null!;
 
+    private readonly LineSnap _lineSnap;
+    private readonly CircleSnap _circleSnap;
     private Routine? _snap;
     private GameObject? _turningBack;
     private Vector3 _turnBackFrom;
     private float _turnBackDuration;
     private float _turnBackElapsed;
+
+    public CharacterScroller()
+    {
+        _lineSnap = new LineSnap(this);
+        _circleSnap = new CircleSnap(this);
+    }
 
     public static CharacterScroller? Instance { get; private set; }
 
@@ -319,14 +326,14 @@ public sealed class CharacterScroller : Component
         if (scrollerStyle == ScrollerStyle.Line)
         {
             currentCharacter = NearestToCentre();
-            _snap = StartRoutine(LineSnap(LocalCenter.X - currentCharacter.Transform.LocalPosition.X));
+            _snap = StartRoutine(_lineSnap.By(LocalCenter.X - currentCharacter.Transform.LocalPosition.X));
         }
         else
         {
             var k = (int)MathF.Round(currentAngle / characterAngleSpace, MidpointRounding.ToEven);
             k = k > listCharacter.Count - 1 ? 0 : k < 0 ? listCharacter.Count - 1 : k;
             currentCharacter = listCharacter[k];
-            _snap = StartRoutine(CircleSnap());
+            _snap = StartRoutine(_circleSnap);
         }
         ChangePlayBtnState();
         EventRecord.Post("Scr");
@@ -419,40 +426,6 @@ public sealed class CharacterScroller : Component
 
     private Vector3 ScaleFor(float nearness) => originalScale * (minScale + (nearness * (maxScale - minScale)));
 
-    private IEnumerator LineSnap(float amount)
-    {
-        PlayTick();
-        var total = MathF.Abs(amount);
-        var speed = total / snapTime;
-        var moved = 0f;
-        while (MathF.Abs(moved) < total)
-        {
-            var step = MathF.Sign(amount) * MathF.Min(speed * Scene.Time.DeltaTime, total - MathF.Abs(moved));
-            PlaceAll(new Vector3(step, 0f, 0f));
-            moved += step;
-            yield return null;
-        }
-        StartTurning();
-    }
-
-    /// <summary>Turns the circle to the nearest character's angle by the shortest way, never past it, so it always
-    /// lands.</summary>
-    private IEnumerator CircleSnap()
-    {
-        var target = characterAngleSpace * MathF.Round(currentAngle / characterAngleSpace, MidpointRounding.ToEven);
-        PlayTick();
-        var left = ShortestTurn(target - currentAngle);
-        while (MathF.Abs(left) > CircleSnapTolerance)
-        {
-            var step = Scene.Time.DeltaTime * 10f * left / snapTime * characterAngleSpace;
-            currentAngle = WrapOnce(currentAngle + (MathF.Abs(step) < MathF.Abs(left) ? step : left));
-            PlaceAll(Vector3.Zero);
-            yield return null;
-            left = ShortestTurn(target - currentAngle);
-        }
-        StartTurning();
-    }
-
     private static float ShortestTurn(float angle)
     {
         angle %= TwoPi;
@@ -502,6 +475,89 @@ public sealed class CharacterScroller : Component
         if (done)
         {
             _turningBack = null;
+        }
+    }
+
+    /// <summary>The line's snap: slides every copy by the amount given, a frame at a time, in
+    /// <see cref="snapTime"/>, then the centred one starts turning. Made once, started over for each drag's
+    /// end.</summary>
+    private sealed class LineSnap : RestartableRoutine
+    {
+        private readonly CharacterScroller _scroller;
+        private float _amount;
+        private float _total;
+        private float _speed;
+        private float _moved;
+
+        public LineSnap(CharacterScroller scroller)
+            : base(scroller) => _scroller = scroller;
+
+        /// <summary>The snap by <paramref name="amount"/> along the line, to start.</summary>
+        public LineSnap By(float amount)
+        {
+            _amount = amount;
+            return this;
+        }
+
+        protected override bool Begin()
+        {
+            _scroller.PlayTick();
+            _total = MathF.Abs(_amount);
+            _speed = _total / _scroller.snapTime;
+            _moved = 0f;
+            return Slide();
+        }
+
+        protected override bool Resume() => Slide();
+
+        private bool Slide()
+        {
+            if (MathF.Abs(_moved) >= _total)
+            {
+                _scroller.StartTurning();
+                return false;
+            }
+            var step = MathF.Sign(_amount)
+                * MathF.Min(_speed * _scroller.Scene.Time.DeltaTime, _total - MathF.Abs(_moved));
+            _scroller.PlaceAll(new Vector3(step, 0f, 0f));
+            _moved += step;
+            return true;
+        }
+    }
+
+    /// <summary>The circle's snap: turns it to the nearest character's angle by the shortest way, never past it, so
+    /// it always lands; then the centred one starts turning. Made once, started over for each drag's end.</summary>
+    private sealed class CircleSnap : RestartableRoutine
+    {
+        private readonly CharacterScroller _scroller;
+        private float _target;
+
+        public CircleSnap(CharacterScroller scroller)
+            : base(scroller) => _scroller = scroller;
+
+        protected override bool Begin()
+        {
+            var space = _scroller.characterAngleSpace;
+            _target = space * MathF.Round(_scroller.currentAngle / space, MidpointRounding.ToEven);
+            _scroller.PlayTick();
+            return Turn();
+        }
+
+        protected override bool Resume() => Turn();
+
+        private bool Turn()
+        {
+            var scroller = _scroller;
+            var left = ShortestTurn(_target - scroller.currentAngle);
+            if (MathF.Abs(left) <= CircleSnapTolerance)
+            {
+                scroller.StartTurning();
+                return false;
+            }
+            var step = scroller.Scene.Time.DeltaTime * 10f * left / scroller.snapTime * scroller.characterAngleSpace;
+            scroller.currentAngle = WrapOnce(scroller.currentAngle + (MathF.Abs(step) < MathF.Abs(left) ? step : left));
+            scroller.PlaceAll(Vector3.Zero);
+            return true;
         }
     }
 }
