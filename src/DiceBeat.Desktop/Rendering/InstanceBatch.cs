@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace DiceBeat.Desktop.Rendering;
 
 /// <summary>Every renderer of one shape, gathered each frame and drawn with one instanced call. The matrix
-/// buffer only grows (when more of the shape appear than ever before), so steady frames allocate nothing.</summary>
+/// buffer only grows (when more of the shape appear than ever before, or room is kept ahead), so steady frames
+/// allocate nothing.</summary>
 public sealed class InstanceBatch
 {
     private Matrix4x4[] _matrices = new Matrix4x4[64];
@@ -32,6 +33,15 @@ public sealed class InstanceBatch
     public ReadOnlySpan<Matrix4x4> Instances => _matrices.AsSpan(0, Count);
 
     public void Clear() => Count = 0;
+
+    /// <summary>Keeps room for <paramref name="instances"/> at once.</summary>
+    public void Reserve(int instances)
+    {
+        if (instances > _matrices.Length)
+        {
+            Array.Resize(ref _matrices, instances);
+        }
+    }
 
     /// <summary>Adds an instance at <paramref name="world"/>, the game's row-vector world matrix, tinted
     /// <paramref name="tint"/>.</summary>

@@ -3,19 +3,21 @@ namespace DiceBeat.Desktop.Rendering;
 /// <summary>
 /// The lines one label is drawn in: its words wrapped within its rectangle at its font size or, where the lines
 /// still do not fit, at the largest size a step of <see cref="FontSet.SizeStep"/> pixels smaller that does. Worked
-/// out again only when the text, the font size or the rectangle changes, so a steady label costs nothing a frame.
+/// out again only when the text (its label's revision), the font size or the rectangle changes, so a steady label
+/// costs nothing a frame.
 /// </summary>
 public sealed class LabelLines
 {
     public const float LineSpacing = 1.15f;
 
-    private readonly List<Range> _lines = [];
-    private readonly List<float> _widths = [];
+    // Room for the lines of the longest text a dialog shows.
+    private const int KeptLines = 12;
+
+    private readonly List<Range> _lines = new(KeptLines);
+    private readonly List<float> _widths = new(KeptLines);
     private readonly TextMeasure _measure;
     private readonly FontSet _fonts;
-    // A copy of the text laid out, kept to see whether the next one differs; room for any number a label shows.
-    private char[] _text = new char[32];
-    private int _textLength = -1;
+    private int? _revision;
     private float _askedPixels;
     private float _density;
     private float _width;
@@ -42,17 +44,19 @@ public sealed class LabelLines
 
     public float Width(int index) => _widths[index];
 
-    /// <summary>Lays <paramref name="text"/> out at <paramref name="pixels"/> window pixels in a rectangle so large;
-    /// its glyphs come from the font rendered at <paramref name="density"/> framebuffer pixels per window pixel, so
-    /// that text stays sharp on a HiDPI screen.</summary>
-    public void Update(ReadOnlySpan<char> text, float pixels, float width, float height, bool bold, float density = 1f)
+    /// <summary>Lays <paramref name="text"/> (at <paramref name="revision"/>: a new one means another text) out at
+    /// <paramref name="pixels"/> window pixels in a rectangle so large; its glyphs come from the font rendered at
+    /// <paramref name="density"/> framebuffer pixels per window pixel, so that text stays sharp on a HiDPI
+    /// screen.</summary>
+    public void Update(ReadOnlySpan<char> text, int revision, float pixels, float width, float height, bool bold,
+        float density = 1f)
     {
-        if (_textLength >= 0 && text.SequenceEqual(_text.AsSpan(0, _textLength)) && pixels == _askedPixels
-            && width == _width && height == _height && density == _density)
+        if (revision == _revision && pixels == _askedPixels && width == _width && height == _height
+            && density == _density)
         {
             return;
         }
-        KeepCopy(text);
+        _revision = revision;
         _askedPixels = pixels;
         _density = density;
         _width = width;
@@ -75,16 +79,6 @@ public sealed class LabelLines
         {
             _widths.Add(Measure(text[_lines[i]]));
         }
-    }
-
-    private void KeepCopy(ReadOnlySpan<char> text)
-    {
-        if (_text.Length < text.Length)
-        {
-            _text = new char[Math.Max(text.Length, 2 * _text.Length)];
-        }
-        text.CopyTo(_text);
-        _textLength = text.Length;
     }
 
     private float Measure(ReadOnlySpan<char> text) => Face.Measure(text, Pixels);

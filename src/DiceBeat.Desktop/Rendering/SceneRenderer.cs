@@ -18,6 +18,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly InstanceBatch _particles;
     private readonly Mesh _shadow = ShapeMeshes.ShadowBlob();
     private readonly UiRenderer _ui = new();
+    private readonly SceneSurvey _survey;
 
     private const int ShadowKey = -1;
     private FrameRecorder? _recorder;
@@ -31,6 +32,7 @@ public sealed class SceneRenderer : IDisposable
             _batches[shape.Index] = new InstanceBatch(ShapeMeshes.Build(shape));
         }
         _particles = new InstanceBatch(_batches[Shape.Cube.Index].Mesh);
+        _survey = new SceneSurvey(_ui, _particles);
     }
 
     public int DrawCalls { get; private set; }
@@ -54,6 +56,7 @@ public sealed class SceneRenderer : IDisposable
     public void Draw(Scene scene)
     {
         DrawCalls = 0;
+        _survey.Update(scene);
         var main = scene.MainCamera;
         if (main is { IsActiveAndEnabled: true })
         {

@@ -69,6 +69,17 @@ public sealed class UiRenderer : IDisposable
         _batch.Flush();
     }
 
+    /// <summary>The label's layout, made the first time it is asked for.</summary>
+    public LabelLines Prepare(UiLabel label)
+    {
+        if (!_lines.TryGetValue(label, out var lines))
+        {
+            lines = new LabelLines(_fonts);
+            _lines.Add(label, lines);
+        }
+        return lines;
+    }
+
     public void Dispose()
     {
         _fonts.Dispose();
@@ -81,13 +92,10 @@ public sealed class UiRenderer : IDisposable
         {
             return;
         }
-        if (!_lines.TryGetValue(label, out var lines))
-        {
-            lines = new LabelLines(_fonts);
-            _lines.Add(label, lines);
-        }
+        var lines = Prepare(label);
         var pixels = label.FontSize * scale * OwnScale(label.Transform);
-        lines.Update(label.Characters, pixels, area.Width, area.Height, label.FontSize >= BoldFrom, _density);
+        lines.Update(label.Characters, label.Revision, pixels, area.Width, area.Height, label.FontSize >= BoldFrom,
+            _density);
         // A clear label is laid out all the same, so that showing it later loads no font and allocates nothing.
         if (color.W <= 0f)
         {

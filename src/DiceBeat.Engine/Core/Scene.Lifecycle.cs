@@ -9,16 +9,24 @@ public sealed partial class Scene
     private int _attachedComponents;
     private bool _anyDestroyed;
 
+    /// <summary>Counts the times objects or components joined the scene, so that what is kept for each of them
+    /// (a label's layout, room for particles) can be made as they join rather than when they are first
+    /// shown.</summary>
+    public int Attachments { get; private set; }
+
     /// <summary>Keeps room for every component of the scene, hidden ones too, so that showing them later in play
-    /// grows no list (the renderers', the particle systems' and the physics' among them).</summary>
+    /// grows no list (the renderers', the particle systems', the physics' and the UI's draw order among
+    /// them).</summary>
     internal void CountAttached(int components)
     {
+        Attachments++;
         _attachedComponents += components;
         _components.EnsureCapacity(_attachedComponents);
         _startQueue.EnsureCapacity(_attachedComponents);
         _renderers.EnsureCapacity(_attachedComponents);
         _particleSystems.EnsureCapacity(_attachedComponents);
         Physics.MakeRoom(_attachedComponents);
+        Ui.MakeRoom(_attachedComponents);
     }
 
     internal void Wake(Component component)

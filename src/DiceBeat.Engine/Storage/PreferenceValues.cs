@@ -7,11 +7,14 @@ namespace DiceBeat.Engine.Storage;
 /// cannot hold. Written without allocating.</summary>
 internal sealed class PreferenceValues : IJsonContent
 {
-    public Dictionary<string, int> Ints { get; } = [];
+    // Room in each section for more keys than the game keeps, so that a key first set in play grows nothing.
+    private const int KeptKeys = 64;
 
-    public Dictionary<string, float> Floats { get; } = [];
+    public Dictionary<string, int> Ints { get; } = new(KeptKeys);
 
-    public Dictionary<string, string> Strings { get; } = [];
+    public Dictionary<string, float> Floats { get; } = new(KeptKeys);
+
+    public Dictionary<string, string> Strings { get; } = new(KeptKeys);
 
     public void Clear()
     {

@@ -8,28 +8,45 @@ public sealed class UiLabel : UiGraphic
 {
     // Room for a short prefix and any int in decimal, sign included.
     private const int MaxPrefix = 5;
-    private readonly char[] _digits = new char[MaxPrefix + 11];
+    private char[] _characters = new char[MaxPrefix + 11];
+    private int _characterCount;
+    private string? _charactersText;
     private string _text = "";
-    private string? _numberText;
     private string _prefix = "";
     private int _number;
-    private int _digitCount;
-    private bool _showsNumber;
+    private Shown _shown;
 
-    /// <summary>The text. A number shown with <see cref="SetNumber"/> becomes a string only when asked for here;
-    /// drawing reads <see cref="Characters"/>.</summary>
+    private enum Shown
+    {
+        Text,
+        Number,
+        Characters,
+    }
+
+    /// <summary>The text. A number shown with <see cref="SetNumber"/>, or characters with <see cref="SetText"/>,
+    /// become a string only when asked for here; drawing reads <see cref="Characters"/>.</summary>
     public string Text
     {
-        get => _showsNumber ? _numberText ??= new string(_digits, 0, _digitCount) : _text;
+        get => _shown == Shown.Text ? _text : _charactersText ??= new string(_characters, 0, _characterCount);
         set
         {
-            _text = value ?? "";
-            _showsNumber = false;
+            value ??= "";
+            if (_shown != Shown.Text || !ReferenceEquals(value, _text))
+            {
+                Revision++;
+            }
+            _text = value;
+            _shown = Shown.Text;
         }
     }
 
     /// <summary>The characters shown, read without making a string.</summary>
-    public ReadOnlySpan<char> Characters => _showsNumber ? _digits.AsSpan(0, _digitCount) : _text;
+    public ReadOnlySpan<char> Characters =>
+        _shown == Shown.Text ? _text : _characters.AsSpan(0, _characterCount);
+
+    /// <summary>Changes whenever the text shown may have changed, so that its layout is made again only
+    /// then.</summary>
+    public int Revision { get; private set; }
 
     /// <summary>Height of a line in reference units.</summary>
     public float FontSize { get; set; } = 48f;
@@ -51,17 +68,48 @@ public sealed class UiLabel : UiGraphic
     /// frame allocates nothing.</summary>
     public void SetNumber(int value, string prefix = "")
     {
-        if (_showsNumber && _number == value && ReferenceEquals(_prefix, prefix))
+        if (_shown == Shown.Number && _number == value && ReferenceEquals(_prefix, prefix))
         {
             return;
         }
         ArgumentOutOfRangeException.ThrowIfGreaterThan(prefix.Length, MaxPrefix);
-        prefix.CopyTo(_digits);
-        value.TryFormat(_digits.AsSpan(prefix.Length), out var digits, default, CultureInfo.InvariantCulture);
-        _digitCount = prefix.Length + digits;
-        _numberText = null;
+        prefix.CopyTo(_characters);
+        value.TryFormat(_characters.AsSpan(prefix.Length), out var digits, default, CultureInfo.InvariantCulture);
+        Kept(prefix.Length + digits, Shown.Number);
         _prefix = prefix;
         _number = value;
-        _showsNumber = true;
+    }
+
+    /// <summary>Shows a copy of <paramref name="text"/> in characters the label keeps (room for as many as
+    /// <see cref="KeepRoom"/> asked for), so that a text put together in play allocates nothing.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (_shown == Shown.Characters && text.SequenceEqual(Characters))
+        {
+            return;
+        }
+        KeepRoom(text.Length);
+        text.CopyTo(_characters);
+        Kept(text.Length, Shown.Characters);
+    }
+
+    /// <summary>Keeps room for <see cref="SetText"/> to show <paramref name="characters"/> characters.</summary>
+    public void KeepRoom(int characters)
+    {
+        if (characters <= _characters.Length)
+        {
+            return;
+        }
+        var room = new char[characters];
+        _characters.AsSpan(0, _characterCount).CopyTo(room);
+        _characters = room;
+    }
+
+    private void Kept(int count, Shown shown)
+    {
+        _characterCount = count;
+        _charactersText = null;
+        _shown = shown;
+        Revision++;
     }
 }

@@ -119,6 +119,9 @@ public sealed class UiSystem
 
     internal void MarkChanged() => _changed = true;
 
+    /// <summary>Keeps room in the draw order for so many graphics.</summary>
+    internal void MakeRoom(int graphics) => _drawOrder.EnsureCapacity(graphics);
+
     internal void OnHierarchyChanged(GameObject gameObject)
     {
         if (gameObject.GetComponentInChildren<UiRect>(includeInactive: true) is not null)

@@ -394,7 +394,7 @@ public sealed class PowerUpManager : Component
         game.usePowerUpPanel.SetActive(false);
     }
 
-    private static void ShowCharges(UiLabel label, int charges) => label.Text = "X" + charges;
+    private static void ShowCharges(UiLabel label, int charges) => label.SetNumber(charges, "X");
 
     private bool IsRewardedVideoReady()
     {
