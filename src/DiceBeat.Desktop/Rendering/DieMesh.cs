@@ -7,20 +7,26 @@ namespace DiceBeat.Desktop.Rendering;
 /// The one mesh every die shares: a unit cube with chamfered edges and pips. Each face carries its value, so the
 /// shader colours it from the scene's face palette and every die is the same mesh turned. In the die's own axes
 /// 1 faces +z, 2 −y, 3 −x, 4 +x, 5 +y and 6 −z (opposite faces add up to 7). The pips are dark, so the faces
-/// read without colour.
+/// read without colour. They are no triangles of their own: each face is one quad that asks the shader to draw its
+/// value's pips, discs of <see cref="PipRadius"/> at its <see cref="Pips"/> (a full board's pips as geometry cost
+/// more than the rest of the board).
 /// </summary>
 public static class DieMesh
 {
     private const float Half = 0.5f;
     private const float Chamfer = 0.07f;
-    private const float PipOffset = 0.24f;
-    private const float PipRadius = 0.075f;
-    private const float PipLift = 0.003f;
-    private const int PipSegments = 12;
+    public const float PipOffset = 0.24f;
+    public const float PipRadius = 0.075f;
     private static readonly Color EdgeColor = new(236, 232, 222, 255);
-    private static readonly Color PipColor = new(28, 28, 32, 255);
+    public static readonly Color PipColor = new(28, 28, 32, 255);
 
     public static Mesh Build()
+    {
+        return Triangles().Upload();
+    }
+
+    /// <summary>The die's triangles, before they are uploaded.</summary>
+    public static MeshBuilder Triangles()
     {
         var builder = new MeshBuilder();
         for (var value = 1; value <= 6; value++)
@@ -29,7 +35,7 @@ public static class DieMesh
         }
         Edges(builder);
         Corners(builder);
-        return builder.Upload();
+        return builder;
     }
 
     public static Vector3 FaceNormal(int value) => value switch
@@ -44,27 +50,17 @@ public static class DieMesh
 
     private static void Face(MeshBuilder builder, int value)
     {
-        var n = FaceNormal(value);
-        var (u, v) = FaceAxes(n);
-        var centre = n * Half;
+        var (u, v) = FaceAxes(value);
+        var centre = FaceNormal(value) * Half;
         const float inner = Half - Chamfer;
         builder.Quad(centre + (u * -inner) + (v * -inner), centre + (u * inner) + (v * -inner),
-            centre + (u * inner) + (v * inner), centre + (u * -inner) + (v * inner), Color.White, value);
-        foreach (var (pu, pv) in Pips(value))
-        {
-            var pip = (n * (Half + PipLift)) + (u * pu * PipOffset) + (v * pv * PipOffset);
-            for (var i = 0; i < PipSegments; i++)
-            {
-                var (s0, c0) = MathF.SinCos(i * MathF.Tau / PipSegments);
-                var (s1, c1) = MathF.SinCos((i + 1) * MathF.Tau / PipSegments);
-                builder.Flat(pip, pip + (((u * c0) + (v * s0)) * PipRadius), pip + (((u * c1) + (v * s1)) * PipRadius),
-                    PipColor);
-            }
-        }
+            centre + (u * inner) + (v * inner), centre + (u * -inner) + (v * inner), Color.White, value,
+            showsPips: true);
     }
 
-    /// <summary>Pip places on a face in steps of <see cref="PipOffset"/> along its two axes.</summary>
-    private static (int, int)[] Pips(int value) => value switch
+    /// <summary>Pip places on the face showing <paramref name="value"/> in steps of <see cref="PipOffset"/> along
+    /// its <see cref="FaceAxes"/>.</summary>
+    public static (int U, int V)[] Pips(int value) => value switch
     {
         1 => [(0, 0)],
         2 => [(-1, -1), (1, 1)],
@@ -74,8 +70,14 @@ public static class DieMesh
         _ => [(-1, -1), (-1, 0), (-1, 1), (1, -1), (1, 0), (1, 1)],
     };
 
-    private static (Vector3, Vector3) FaceAxes(Vector3 n) =>
-        MathF.Abs(n.Y) > 0.5f ? (Vector3.UnitX, Vector3.UnitZ) : (Vector3.UnitY, Vector3.Cross(n, Vector3.UnitY));
+    /// <summary>The two axes that lie in the face showing <paramref name="value"/>.</summary>
+    public static (Vector3 U, Vector3 V) FaceAxes(int value)
+    {
+        var n = FaceNormal(value);
+        return MathF.Abs(n.Y) > 0.5f
+            ? (Vector3.UnitX, Vector3.UnitZ)
+            : (Vector3.UnitY, Vector3.Cross(n, Vector3.UnitY));
+    }
 
     /// <summary>The bevelled strips between two neighbouring faces.</summary>
     private static void Edges(MeshBuilder builder)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using DiceBeat.Desktop.Bench;
 using DiceBeat.Engine.Rendering;
@@ -7,14 +8,18 @@ namespace DiceBeat.Desktop.Rendering;
 
 /// <summary>
 /// Our instanced shader: each instance's matrix carries its tint in its bottom row (free in an affine matrix);
-/// faces that name an entry of the scene's face palette (a die's, by their value) take its colour; simple light (one
-/// direction and ambient); and a shadow pass that lays a soft blob on the board's top under each instance above it,
-/// moved along the light.
+/// faces that name an entry of the scene's face palette (a die's, by their value) take its colour, and those that ask
+/// for pips (a die's faces) get their value's pips drawn on them, with an edge smoothed over one pixel; simple light
+/// (one direction and ambient); and a shadow pass that lays a soft blob on the board's top under each instance above
+/// it, moved along the light.
 /// </summary>
 public sealed class LitShader : IDisposable
 {
     /// <summary>Entries of the face palette the shader holds; faces naming later ones keep their own colour.</summary>
     private const int PaletteSize = 8;
+
+    /// <summary>Entries of the shader's pip tables: none, then a die's faces 1–6.</summary>
+    private const int PipTableSize = 7;
 
     /// <summary>The uniform raylib sets to the model-view-projection matrix.</summary>
     public const string MvpUniform = "mvp";
@@ -44,6 +49,14 @@ public sealed class LitShader : IDisposable
         uniform int shadowPass;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec2 fragOnFace;
+        flat out int fragPipMask;
+        flat out vec4 fragPipColor;
+        // A die's face v: its two axes, and which of its 3 x 3 pip places hold a pip (bit 3 * (u + 1) + v + 1
+        // for the place at u, v steps of the pips' spacing along those axes). Entry 0 has none.
+        const vec3 faceAcross[{{PipTableSize}}] = vec3[{{PipTableSize}}]({{FaceAxisList(axes => axes.U)}});
+        const vec3 faceUp[{{PipTableSize}}] = vec3[{{PipTableSize}}]({{FaceAxisList(axes => axes.V)}});
+        const int pipMasks[{{PipTableSize}}] = int[{{PipTableSize}}]({{PipMaskList()}});
         void main()
         {
             mat4 model = instanceTransform;
@@ -54,6 +67,11 @@ public sealed class LitShader : IDisposable
             model[3][3] = 1.0;
             int face = int(vertexTexCoord.x + 0.5);
             vec4 base = face > 0 && face < {{PaletteSize}} ? facePalette[face] : vertexColor;
+            int pipFace = vertexTexCoord.y > 0.5 && face < {{PipTableSize}} ? face : 0;
+            fragOnFace = vec2(dot(vertexPosition, faceAcross[pipFace]), dot(vertexPosition, faceUp[pipFace])) /
+                {{Glsl(DieMesh.PipOffset)}};
+            fragPipMask = pipMasks[pipFace];
+            fragPipColor = {{Glsl(DieMesh.PipColor)}} * tint;
             vec4 world = model * vec4(vertexPosition, 1.0);
             if (shadowPass == 1)
             {
@@ -77,10 +95,13 @@ public sealed class LitShader : IDisposable
         }
         """;
 
-    public const string FragmentSource = """
+    public static readonly string FragmentSource = $$"""
         #version 330
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec2 fragOnFace;
+        flat in int fragPipMask;
+        flat in vec4 fragPipColor;
         uniform vec3 lightDirection;
         uniform vec4 ambient;
         uniform int shadowPass;
@@ -92,9 +113,20 @@ public sealed class LitShader : IDisposable
                 finalColor = fragColor;
                 return;
             }
+            // The nearest pip place, whether it holds a pip, and how much of this pixel that pip covers: its edge
+            // is blended over the distance that one pixel spans on the face.
+            vec2 place = clamp(floor(fragOnFace + 0.5), -1.0, 1.0);
+            float held = float((fragPipMask >> (int(place.x + 1.0) * 3 + int(place.y + 1.0))) & 1);
+            vec2 fromPip = fragOnFace - place;
+            float distance = length(fromPip);
+            vec2 outwards = fromPip / max(distance, 1e-6);
+            float pixel = abs(dot(outwards, dFdx(fragOnFace))) + abs(dot(outwards, dFdy(fragOnFace)));
+            float cover = held * clamp(0.5 - (distance - {{Glsl(DieMesh.PipRadius / DieMesh.PipOffset)}}) /
+                max(pixel, 1e-6), 0.0, 1.0);
+            vec4 base = mix(fragColor, fragPipColor, cover);
             float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
             vec3 light = min(ambient.rgb + vec3(diffuse) * (vec3(1.0) - ambient.rgb * 0.5), vec3(1.2));
-            finalColor = vec4(fragColor.rgb * light, fragColor.a);
+            finalColor = vec4(base.rgb * light, base.a);
         }
         """;
 
@@ -176,4 +208,18 @@ public sealed class LitShader : IDisposable
     ];
 
     public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private static string FaceAxisList(Func<(Vector3 U, Vector3 V), Vector3> axis) =>
+        string.Join(", ", Enumerable.Range(0, PipTableSize)
+            .Select(v => Glsl(v == 0 ? Vector3.Zero : axis(DieMesh.FaceAxes(v)))));
+
+    private static string PipMaskList() => string.Join(", ", Enumerable.Range(0, PipTableSize).Select(v =>
+        v == 0 ? 0 : DieMesh.Pips(v).Aggregate(0, (mask, p) => mask | (1 << ((3 * (p.U + 1)) + p.V + 1)))));
+
+    private static string Glsl(float value) => value.ToString("0.0######", CultureInfo.InvariantCulture);
+
+    private static string Glsl(Vector3 v) => $"vec3({Glsl(v.X)}, {Glsl(v.Y)}, {Glsl(v.Z)})";
+
+    private static string Glsl(Color c) =>
+        $"vec4({Glsl(c.R / 255f)}, {Glsl(c.G / 255f)}, {Glsl(c.B / 255f)}, {Glsl(c.A / 255f)})";
 }
