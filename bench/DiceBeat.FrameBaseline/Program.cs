@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using DiceBeat.Desktop.Bench;
 using Raylib_cs;
 
@@ -66,7 +67,7 @@ public static class Program
                 saved = Screenshot(path);
             }
             Raylib.EndDrawing();
-            stats.EndFrame(frame.DrawCalls);
+            stats.EndFrame(frame.DrawCalls, Stopwatch.GetTimestamp());
         }
         if (options.Bench)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using DiceBeat.Desktop.Bench;
 using DiceBeat.Engine.Audio;
 using DiceBeat.Engine.Core;
@@ -27,7 +28,8 @@ public static class HeadlessHost
                 // Nothing is drawn without a window, so there is no picture to keep.
                 scene.Capture.Complete(false);
             }
-            stats.EndFrame(0);
+            // Nothing is shown: a frame is done when it ends.
+            stats.EndFrame(0, Stopwatch.GetTimestamp());
         }
         if (options.Bench)
         {

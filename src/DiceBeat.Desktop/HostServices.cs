@@ -62,7 +62,7 @@ public sealed class HostServices : IDisposable
     public DataFolders Folders { get; }
 
     /// <summary>The game log; a log that cannot write says so once on standard error.</summary>
-    public Log Log { get; } = new(Console.Error);
+    public Log Log { get; } = new(new StandardErrorLines());
 
     public SettingsFile Settings { get; }
 

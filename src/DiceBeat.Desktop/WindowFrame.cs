@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using DiceBeat.Desktop.Audio;
 using DiceBeat.Desktop.Bench;
 using DiceBeat.Desktop.Rendering;
@@ -16,6 +17,10 @@ public sealed class WindowFrame(Scene scene, SceneRenderer renderer, InputMapper
     public Scene Scene => scene;
 
     public SceneRenderer Renderer => renderer;
+
+    /// <summary>When the last frame's picture was shown, its buffers swapped (a <see cref="Stopwatch"/>
+    /// timestamp).</summary>
+    public long ShownAt { get; private set; }
 
     /// <summary>Times the frame's passes (<c>--profile</c>), or null.</summary>
     public PassClock? Passes
@@ -76,6 +81,7 @@ public sealed class WindowFrame(Scene scene, SceneRenderer renderer, InputMapper
             SavePicture(picture);
         }
         Raylib.EndDrawing();
+        ShownAt = Stopwatch.GetTimestamp();
         Passes?.End(FramePass.Swap);
         return problem;
     }

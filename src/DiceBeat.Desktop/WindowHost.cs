@@ -33,17 +33,14 @@ public static class WindowHost
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         start?.Mark("window settings");
-        // Neither the audio device nor the scene needs the window: a worker opens the one and builds the other (the
-        // progress read, the sounds made, the objects laid out) while the window opens here. Nothing else writes to
-        // the log or touches the audio until it is done.
-        var building = Task.Run(() => OpenAudioAndBuildScene(host, start));
-        var hook = Task.Run(MouseButtonEvents.FindHook);
+        var work = new WindowStartWork(host, start);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(window.Width, window.Height, "DiceBeat");
         start?.Mark("window");
         if (!Raylib.IsWindowReady())
         {
-            (building.Result.Audio as IDisposable)?.Dispose();
+            work.Join();
+            (work.Audio as IDisposable)?.Dispose();
             HostConsole.Complain(NoWindow);
             return 1;
         }
@@ -54,12 +51,13 @@ public static class WindowHost
         {
             Raylib.ToggleBorderlessWindowed();
         }
-        var mouseButton = MouseButtonEvents.Install(hook.Result);
         start?.Mark("window setup");
         var renderer = new SceneRenderer();
         start?.Mark("renderer");
-        var (audio, scene) = building.Result;
+        work.Join();
+        var (audio, scene) = (work.Audio, work.Scene);
         start?.Mark("waiting for the scene");
+        var mouseButton = MouseButtonEvents.Install(work.MouseHook);
         if (mouseButton is null)
         {
             host.Log.Write("Input: the mouse button is read once a frame; a click shorter than a frame may be missed");
@@ -92,17 +90,6 @@ public static class WindowHost
             return 1;
         }
         return status;
-    }
-
-    private static (IAudioBackend Audio, Scene Scene) OpenAudioAndBuildScene(HostServices host, StartClock? start)
-    {
-        var begun = StartClock.Begin();
-        var audio = RaylibAudioBackend.Open(host.Log);
-        start?.End("audio device (worker)", begun);
-        begun = StartClock.Begin();
-        var scene = host.CreateScene(audio);
-        start?.End("scene (worker)", begun);
-        return (audio, scene);
     }
 
     private static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
@@ -163,10 +150,10 @@ public static class WindowHost
             {
                 script.AfterFrame(scene);
             }
-            stats.EndFrame(frame.Renderer.DrawCalls);
+            stats.EndFrame(frame.Renderer.DrawCalls, frame.ShownAt);
             if (stats.Frames == 1 && start is not null)
             {
-                start.FirstFrame(frame.Passes);
+                start.FirstFrame(frame.Passes, frame.ShownAt);
             }
             if (lastFrame)
             {

@@ -43,12 +43,15 @@ public sealed class FrameStats
 
     public void BeginFrame() => _frameStart = Stopwatch.GetTimestamp();
 
-    public void EndFrame(int drawCalls)
+    /// <param name="drawCalls">The frame's draw calls.</param>
+    /// <param name="shownAt">When the frame's picture was shown, its buffers swapped (a <see cref="Stopwatch"/>
+    /// timestamp); the first frame's is the launch-to-first-frame time's end.</param>
+    public void EndFrame(int drawCalls, long shownAt)
     {
         var now = Stopwatch.GetTimestamp();
         if (_firstFrameMilliseconds < 0)
         {
-            _firstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            _firstFrameMilliseconds = StartClock.SinceLaunch(shownAt);
         }
         Frames++;
         if (Frames == _warmUpFrames)
