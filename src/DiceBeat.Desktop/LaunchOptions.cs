@@ -94,11 +94,11 @@ public sealed record LaunchOptions
                     options = Value() is { } dir ? options with { DataDir = dir } : options;
                     break;
                 case "--seed":
-                    options = ParseWith(flag, Value(), ParseSeed, ref problem) is { } seed
+                    options = SeedValue(flag, Value(), ref problem) is { } seed
                         ? options with { Seed = seed } : options;
                     break;
                 case "--frames":
-                    options = ParseWith(flag, Value(), v => ParseInt(v, 1, int.MaxValue), ref problem) is { } frames
+                    options = IntValue(flag, Value(), 1, int.MaxValue, ref problem) is { } frames
                         ? options with { Frames = frames } : options;
                     break;
                 case "--screenshot":
@@ -108,11 +108,11 @@ public sealed record LaunchOptions
                     options = Value() is { } dump ? options with { DumpFrame = dump } : options;
                     break;
                 case "--size":
-                    options = ParseWith(flag, Value(), ParseSize, ref problem) is { } size
+                    options = SizeValue(flag, Value(), ref problem) is { } size
                         ? options with { Size = size } : options;
                     break;
                 case "--mode":
-                    options = ParseWith(flag, Value(), v => ParseInt(v, 0, 3), ref problem) is { } mode
+                    options = IntValue(flag, Value(), 0, 3, ref problem) is { } mode
                         ? options with { Mode = mode } : options;
                     break;
                 case "--export-sounds":
@@ -128,11 +128,11 @@ public sealed record LaunchOptions
                     options = Value() is { } events ? options with { EventsDir = events } : options;
                     break;
                 case "--digest-every":
-                    options = ParseWith(flag, Value(), v => ParseInt(v, 1, int.MaxValue), ref problem) is { } every
+                    options = IntValue(flag, Value(), 1, int.MaxValue, ref problem) is { } every
                         ? options with { DigestEvery = every } : options;
                     break;
                 case "--bench-dice":
-                    options = ParseWith(flag, Value(), v => ParseInt(v, 0, 49), ref problem) is { } dice
+                    options = IntValue(flag, Value(), 0, 49, ref problem) is { } dice
                         ? options with { BenchDice = dice } : options;
                     break;
                 case "--autoplay":
@@ -191,20 +191,32 @@ public sealed record LaunchOptions
         return problem is null ? options : null;
     }
 
-    private static T? ParseWith<T>(string flag, string? value, Func<string, T?> parse, ref string? problem)
-        where T : struct
+    // One reader a type, none generic: the runtime compiles a generic method for each type at its first call, which
+    // every start would pay for.
+    private static int? IntValue(string flag, string? value, int min, int max, ref string? problem)
     {
-        if (value is null)
-        {
-            return null;
-        }
-        var parsed = parse(value);
-        if (parsed is null)
-        {
-            problem = $"bad value for {flag}: {value}";
-        }
+        var parsed = value is null ? null : ParseInt(value, min, max);
+        problem ??= BadValue(flag, value, parsed is null);
         return parsed;
     }
+
+    private static ulong? SeedValue(string flag, string? value, ref string? problem)
+    {
+        var parsed = value is null ? null : ParseSeed(value);
+        problem ??= BadValue(flag, value, parsed is null);
+        return parsed;
+    }
+
+    private static (int, int)? SizeValue(string flag, string? value, ref string? problem)
+    {
+        var parsed = value is null ? null : ParseSize(value);
+        problem ??= BadValue(flag, value, parsed is null);
+        return parsed;
+    }
+
+    /// <summary>The problem with a value that was given (not null) but did not read.</summary>
+    private static string? BadValue(string flag, string? value, bool unread) =>
+        value is not null && unread ? $"bad value for {flag}: {value}" : null;
 
     private static ulong? ParseSeed(string value) =>
         ulong.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var seed) ? seed : null;

@@ -1,6 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using DiceBeat.Desktop;
 using DiceBeat.Engine.Audio;
+using DiceBeat.Engine.Core;
+using DiceBeat.Engine.Storage;
 using Raylib_cs;
 
 namespace DiceBeat.Desktop.Tests;
@@ -64,6 +67,20 @@ public sealed class WindowSmokeTests(TestDisplay display) : IClassFixture<TestDi
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    // The installation time is written after the first picture is shown, not before it: still when the game quits
+    // right after that picture.
+    [WindowFact]
+    public void A_first_start_that_quits_after_its_first_frame_has_kept_its_installation_time()
+    {
+        var (exitCode, output, errors) = GameProcess.Run(display.Name, "--data-dir", _dataDir, "--frames", "1");
+
+        Assert.True(exitCode == 0, $"the game exited with {exitCode}: {output}{errors}");
+        var stored = new PreferenceStore(Path.Combine(_dataDir, PreferenceStore.FileName), new Log())
+            .GetString(Tumbleway.RatingRequester.INSTALL_TIMESTAMP_PPK);
+        Assert.True(DateTime.TryParse(stored, CultureInfo.InvariantCulture, out var installed), $"stored: {stored}");
+        Assert.InRange(DateTime.Now - installed, TimeSpan.Zero, TimeSpan.FromMinutes(10));
     }
 
     [WindowFact]
