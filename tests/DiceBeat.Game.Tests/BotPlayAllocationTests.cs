@@ -1,3 +1,4 @@
+using System.Text.Json;
 using DiceBeat.Engine.Audio;
 using DiceBeat.Engine.Benchmarks;
 using DiceBeat.Engine.Core;
@@ -6,13 +7,15 @@ using DiceBeat.Game.Autoplay;
 using DiceBeat.Game.Content;
 using DiceBeat.Platform.GameServices;
 using DiceBeat.Platform.Http;
+using DiceBeat.Platform.Leaderboard;
 using Tumbleway;
 
 namespace DiceBeat.Game.Tests;
 
 /// <summary>The bot plays each mode as a person would, its progress kept in files as a player's is, while rolls,
-/// beats, explosions (each saving a new best), spawns and changing labels go on: after a warm-up, not a byte is
-/// allocated. The spans end before the bot's first game over or rewarded video.</summary>
+/// beats, explosions (each saving a new best), spawns and changing labels go on, and in the modes counted in rolls
+/// rockets bought with coins and fired (a burst of many particles) and the event records of that written: after a
+/// warm-up, not a byte is allocated. The spans end before the bot's first game over.</summary>
 public sealed class BotPlayAllocationTests : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("dicebeat-play-");
@@ -20,11 +23,11 @@ public sealed class BotPlayAllocationTests : IDisposable
     public void Dispose() => _folder.Delete(recursive: true);
 
     [Theory]
-    [InlineData(0, 1, 9000)]
-    [InlineData(1, 1, 5500)]
-    [InlineData(2, 1, 9000)]
-    [InlineData(3, 1, 2800)]
-    public void Play_goes_on_without_allocating(int mode, ulong seed, int frames)
+    [InlineData(0, 1, 9000, false)]
+    [InlineData(1, 1, 7500, true)]
+    [InlineData(2, 1, 9000, false)]
+    [InlineData(3, 1, 6000, true)]
+    public void Play_goes_on_without_allocating(int mode, ulong seed, int frames, bool withPurchases)
     {
         var log = new Log();
         var preferences = new PreferenceStore(Path.Combine(_folder.FullName, PreferenceStore.FileName), log);
@@ -40,6 +43,7 @@ public sealed class BotPlayAllocationTests : IDisposable
         {
             bot.Next();
             scene.Frame();
+            play.Look();
         }
 
         var allocated = AllocationMeter.Measure(() =>
@@ -56,6 +60,20 @@ public sealed class BotPlayAllocationTests : IDisposable
         Assert.True(play.Rolls >= 50 && play.Beats >= 2 && play.Explosions >= 2 && play.Spawns >= 20,
             $"mode {mode}: {play.Rolls} rolls, {play.Beats} beats, {play.Explosions} explosions, {play.Spawns} spawns");
         Assert.Equal(GameState.Playing, GameManager.Instance!.GameState);
+        if (withPurchases)
+        {
+            Assert.True(play.Purchases >= 1, $"mode {mode}: {play.Purchases} purchases");
+            Assert.Contains(WrittenRecords(), name => name.StartsWith("ENR_", StringComparison.Ordinal));
+        }
+    }
+
+    /// <summary>Closes the event log's client, which writes what is queued, and reads the names back.</summary>
+    private List<string> WrittenRecords()
+    {
+        var leaderboard = OnlineLeaderboard.Instance!;
+        leaderboard.Scene.DestroyNow(leaderboard.GameObject);
+        return File.ReadAllLines(Path.Combine(_folder.FullName, OnlineLeaderboard.FileName))
+            .Select(line => JsonDocument.Parse(line).RootElement.GetProperty("name").GetString()!).ToList();
     }
 
     /// <summary>What happened on the board, frame by frame, counted without allocating.</summary>
@@ -65,6 +83,7 @@ public sealed class BotPlayAllocationTests : IDisposable
         private int _onBoard = DiceSpawner.Instance!.dicePrefabSpawned.Count;
         private bool _beating;
         private int _rolling;
+        private int _coins = CoinManager.Instance!.Coins;
 
         public int Rolls { get; private set; }
 
@@ -73,6 +92,9 @@ public sealed class BotPlayAllocationTests : IDisposable
         public int Explosions { get; private set; }
 
         public int Spawns { get; private set; }
+
+        /// <summary>Times coins were spent.</summary>
+        public int Purchases { get; private set; }
 
         public void Look()
         {
@@ -92,6 +114,9 @@ public sealed class BotPlayAllocationTests : IDisposable
             _score = score;
             Spawns += Math.Max(0, spawned.Count - _onBoard);
             _onBoard = spawned.Count;
+            var coins = CoinManager.Instance!.Coins;
+            Purchases += coins < _coins ? 1 : 0;
+            _coins = coins;
         }
     }
 }

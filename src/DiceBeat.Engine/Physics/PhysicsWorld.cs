@@ -21,8 +21,10 @@ public sealed class PhysicsWorld
     private readonly List<int> _triggers = [];
     private List<ContactPair> _contacts = [];
     private List<ContactPair> _previousContacts = [];
-    private HashSet<ContactPair> _contactSet = [];
-    private HashSet<ContactPair> _previousContactSet = [];
+    // The default comparer of pairs is made the first time it is asked for: here, with the world, rather than at the
+    // first contact in play.
+    private HashSet<ContactPair> _contactSet = new(EqualityComparer<ContactPair>.Default);
+    private HashSet<ContactPair> _previousContactSet = new(EqualityComparer<ContactPair>.Default);
     private int _nextColliderId;
 
     public IReadOnlyList<Collider> Colliders => _colliders;

@@ -8,11 +8,16 @@ public sealed class RoutinePool<T>
     private readonly Func<T> _make;
     private readonly List<T> _bodies;
 
-    /// <param name="make">Makes a body; one is made at once, so that the first run allocates nothing.</param>
-    public RoutinePool(Func<T> make)
+    /// <param name="make">Makes a body.</param>
+    /// <param name="made">Bodies made at once, so that as many runs side by side allocate nothing.</param>
+    public RoutinePool(Func<T> make, int made = 1)
     {
         _make = make;
-        _bodies = new List<T>(4) { make() };
+        _bodies = new List<T>(Math.Max(4, made));
+        for (var i = 0; i < made; i++)
+        {
+            _bodies.Add(make());
+        }
     }
 
     /// <summary>A body with no run under way.</summary>

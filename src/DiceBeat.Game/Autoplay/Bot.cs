@@ -47,9 +47,10 @@ public sealed class Bot
         return Scene.Ui.ScreenRect(button.Rect!).Center;
     }
 
-    /// <summary>The text of the label named <paramref name="name"/> when it is on the screen.</summary>
-    public string? Text(string name) =>
-        Find(name) is { ActiveInHierarchy: true } shown ? shown.GetComponent<UiLabel>()?.Text : null;
+    /// <summary>The label <paramref name="name"/> is shown with some text (read without making a string).</summary>
+    public bool ShowsText(string name) =>
+        Find(name) is { ActiveInHierarchy: true } shown && shown.GetComponent<UiLabel>() is { } label
+        && !label.Characters.IsEmpty;
 
     public Vector2 OnScreen(Vector3 world)
     {

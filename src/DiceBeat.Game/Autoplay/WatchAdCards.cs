@@ -22,7 +22,7 @@ public sealed class WatchAdCards : IBotBehaviour
         {
             return false;
         }
-        if (bot.Text("Card Countdown") is { Length: > 0 })
+        if (bot.ShowsText("Card Countdown"))
         {
             bot.Hands.Wait(LookFrames);
             return true;

@@ -44,7 +44,9 @@ public sealed class CameraController : Component
     private readonly RoutinePool<ShakeSteps> _shakes;
     private Vector3 _followedPosition;
 
-    public CameraController() => _shakes = new RoutinePool<ShakeSteps>(() => new ShakeSteps(this));
+    // A shake started as another ends keeps that one going beside it (they share the time left), so a few may run
+    // side by side.
+    public CameraController() => _shakes = new RoutinePool<ShakeSteps>(() => new ShakeSteps(this), made: 4);
 
     protected override void OnEnable() => GameManager.PlayerHasBeenSpawned += OnPlayerSpawned;
 
