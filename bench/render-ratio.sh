@@ -5,7 +5,9 @@
 # raylib alone. The baseline's picture is checked against the game's (ImageMagick's AE, 0 = the same pixels). Then
 # the game's run and the baseline run alternately, each for the same number of frames, so that both see the same
 # load. Prints, for each size, the medians over the rounds of each one's median, p95 and p99 frame time and the ratio
-# of the medians (the game's over the baseline's); the last line is "ratio X", the larger of the two sizes' ratios.
+# of the medians (the game's over the baseline's), then each one's processor time a frame (the whole process, the GL
+# driver's threads too: the work a frame costs, which the machine's other load moves far less than the frame times)
+# and its ratio; the last line is "ratio X", the larger of the two sizes' ratios of the medians.
 # Usage: bench/render-ratio.sh [rounds, default 5] [frames a run, default 1200] [game flags, default
 # "--mode 0 --autoplay"]
 set -euo pipefail
@@ -41,13 +43,15 @@ for size in 540x960 1080x1920; do
     x dotnet "$baseline" "$dump" --frames "$frames" --bench | tail -n1 >>"$work/baseline-$size"
   done
   line="$size  picture $same"
-  for figure in medianMs p95Ms p99Ms; do
+  for figure in medianMs p95Ms p99Ms cpuMsPerFrame; do
     g=$(field "$figure" <"$work/game-$size" | median)
     b=$(field "$figure" <"$work/baseline-$size" | median)
     line="$line  $figure game $g baseline $b"
-    if [ "$figure" = medianMs ]; then
+    if [ "$figure" = medianMs ] || [ "$figure" = cpuMsPerFrame ]; then
       r=$(awk -v g="$g" -v b="$b" 'BEGIN { printf "%.2f", g / b }')
       line="$line ratio $r"
+    fi
+    if [ "$figure" = medianMs ]; then
       worst=$(awk -v a="$worst" -v b="$r" 'BEGIN { print (b > a) ? b : a }')
     fi
   done

@@ -14,6 +14,7 @@ public sealed class FrameStats
     private readonly int _warmUpFrames;
     private long _frameStart;
     private long _allocatedAtWarmUp;
+    private TimeSpan _cpuAtWarmUp;
     private int _gen0AtWarmUp, _gen1AtWarmUp, _gen2AtWarmUp;
     private int _maxDrawCalls;
     private double _firstFrameMilliseconds = -1;
@@ -78,6 +79,7 @@ public sealed class FrameStats
     public BenchReport Report(StartClock? start = null)
     {
         var allocated = Frames > 0 ? GC.GetAllocatedBytesForCurrentThread() - _allocatedAtWarmUp : 0;
+        var cpu = Environment.CpuUsage.TotalTime - _cpuAtWarmUp;
         var measured = Math.Max(0, Frames - _warmUpFrames);
         var times = _frameMilliseconds.AsSpan(0, Math.Min(measured, _frameMilliseconds.Length)).ToArray();
         Array.Sort(times);
@@ -94,6 +96,7 @@ public sealed class FrameStats
             _maxDrawCalls,
             Process.GetCurrentProcess().PeakWorkingSet64,
             Math.Round(_firstFrameMilliseconds, 1),
+            measured > 0 ? Math.Round(cpu.TotalMilliseconds / measured, 3) : 0,
             PassMedians(times.Length),
             start?.Steps);
     }
@@ -116,6 +119,7 @@ public sealed class FrameStats
 
     private void TakeBaseline()
     {
+        _cpuAtWarmUp = Environment.CpuUsage.TotalTime;
         _allocatedAtWarmUp = GC.GetAllocatedBytesForCurrentThread();
         _gen0AtWarmUp = GC.CollectionCount(0);
         _gen1AtWarmUp = GC.CollectionCount(1);
