@@ -13,6 +13,12 @@ internal static class UnixFile
 
     /// <summary>Read and write for everyone, as the runtime creates files; the process's umask narrows it.</summary>
     private const UnixFileMode CreatedMode = (UnixFileMode)0b110_110_110;
+    private const int NoDescriptor = -1;
+
+    // The runtime binds a system function at its first call, which allocates. Every save calls all of them but
+    // fchmod, which only a save over a file already there needs: it is bound with the first save, by a call on no
+    // file that changes nothing, so that a later save allocates nothing even when it is the first to keep a mode.
+    static UnixFile() => _ = ChangeMode(NoDescriptor, 0);
 
     /// <summary>Creates or empties <paramref name="path"/>, writes <paramref name="contents"/>, flushes them to disk
     /// and, when <paramref name="mode"/> is given, gives the file that mode (whatever the umask).</summary>

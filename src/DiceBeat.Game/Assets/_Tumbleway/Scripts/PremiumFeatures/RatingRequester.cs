@@ -79,7 +79,9 @@ public sealed class RatingRequester : Component
     {
         if (ReadTime(INSTALL_TIMESTAMP_PPK, NoTime) == NoTime)
         {
-            WriteTime(INSTALL_TIMESTAMP_PPK, now());
+            // Taken now and written by the save at the end of this first frame, once its picture is shown, so that
+            // the first start's picture does not wait for the disk.
+            Scene.Preferences.SetString(INSTALL_TIMESTAMP_PPK, Format(now()));
         }
     }
 
@@ -114,9 +116,11 @@ public sealed class RatingRequester : Component
 
     public void WriteTime(string key, DateTime time)
     {
-        Scene.Preferences.SetString(key, time.ToString(TimeFormat, CultureInfo.InvariantCulture));
+        Scene.Preferences.SetString(key, Format(time));
         Scene.Preferences.Save();
     }
+
+    private static string Format(DateTime time) => time.ToString(TimeFormat, CultureInfo.InvariantCulture);
 
     private void OnGameStateChanged(GameState state, GameState previous)
     {
