@@ -42,7 +42,10 @@ public sealed class UiFocus
     }
 
     /// <summary>The buttons the focus can reach now, in draw order.</summary>
-    public IReadOnlyList<UiButton> Reachable()
+    public IReadOnlyList<UiButton> Reachable() => Scope();
+
+    /// <summary>The reachable buttons in the list kept for them, walked here without a boxed enumerator.</summary>
+    private List<UiButton> Scope()
     {
         _scope.Clear();
         var order = _ui.DrawOrder;
@@ -119,7 +122,7 @@ public sealed class UiFocus
 
     private UiButton? Default()
     {
-        var reachable = Reachable();
+        var reachable = Scope();
         foreach (var button in reachable)
         {
             if (button.IsDefault)
@@ -132,7 +135,7 @@ public sealed class UiFocus
 
     private UiButton? Following()
     {
-        var reachable = Reachable();
+        var reachable = Scope();
         if (reachable.Count == 0)
         {
             return null;
@@ -151,7 +154,7 @@ public sealed class UiFocus
         var centre = _ui.ScreenRect(fromRect).Center;
         UiButton? best = null;
         var bestScore = float.MaxValue;
-        foreach (var button in Reachable())
+        foreach (var button in Scope())
         {
             if (button == from || button.Rect is not { } rect)
             {

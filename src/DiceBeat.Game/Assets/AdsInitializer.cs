@@ -40,6 +40,14 @@ public sealed class AdsInitializer : Component, IAdsInitializationListener, IAds
     // The caller tag of the rewarded video under way; null when none is.
     private string? _rewardedCaller;
 
+    // The lines each placement writes to the log on its way, made once, so that an ad shown in play allocates
+    // nothing.
+    private readonly Dictionary<string, PlacementLines> _lines = new()
+    {
+        [InterstitialPlacement] = new(InterstitialPlacement),
+        [RewardedPlacement] = new(RewardedPlacement),
+    };
+
     public bool IsRewardedAdUnderWay => _rewardedCaller is not null;
 
     protected override void Awake()
@@ -88,7 +96,7 @@ public sealed class AdsInitializer : Component, IAdsInitializationListener, IAds
 
     public void OnAdLoaded(string placement)
     {
-        Scene.Log.Write("Ads: loaded " + placement);
+        Scene.Log.Write(Lines(placement).Loaded);
         if (placement == InterstitialPlacement && GameManager.Instance?.GameState == GameState.Playing)
         {
             Scene.Log.Write("Ads: no interstitial during play");
@@ -109,13 +117,13 @@ public sealed class AdsInitializer : Component, IAdsInitializationListener, IAds
         EndRewarded(placement);
     }
 
-    public void OnShowStart(string placement) => Scene.Log.Write("Ads: showing " + placement);
+    public void OnShowStart(string placement) => Scene.Log.Write(Lines(placement).Showing);
 
     public void OnShowClick(string placement) => Scene.Log.Write("Ads: clicked " + placement);
 
     public void OnShowComplete(string placement, AdShowCompletionState state)
     {
-        Scene.Log.Write($"Ads: {placement} ended, {state}");
+        Scene.Log.Write(Lines(placement).Ended(state));
         if (IsDestroyed || placement != RewardedPlacement)
         {
             return;
@@ -143,5 +151,28 @@ public sealed class AdsInitializer : Component, IAdsInitializationListener, IAds
         {
             _rewardedCaller = null;
         }
+    }
+
+    private PlacementLines Lines(string placement)
+    {
+        if (!_lines.TryGetValue(placement, out var lines))
+        {
+            lines = new PlacementLines(placement);
+            _lines[placement] = lines;
+        }
+        return lines;
+    }
+
+    /// <summary>What the log says of one placement as it loads, shows and ends.</summary>
+    private sealed class PlacementLines(string placement)
+    {
+        private readonly string[] _ended =
+            [.. Enum.GetValues<AdShowCompletionState>().Select(state => $"Ads: {placement} ended, {state}")];
+
+        public string Loaded { get; } = "Ads: loaded " + placement;
+
+        public string Showing { get; } = "Ads: showing " + placement;
+
+        public string Ended(AdShowCompletionState state) => _ended[(int)state];
     }
 }

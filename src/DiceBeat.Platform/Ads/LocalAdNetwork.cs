@@ -12,6 +12,12 @@ public sealed class LocalAdNetwork : IAdNetwork
     public const string NotReady = "NOT_READY";
 
     private readonly HashSet<string> _loaded = [];
+    private readonly Action<AdShowCompletionState> _ended;
+    // The card showing (one at a time): its placement and who hears how it ended.
+    private string _showing = "";
+    private IAdsShowListener? _listener;
+
+    public LocalAdNetwork() => _ended = Ended;
 
     public bool IsInitialized { get; private set; }
 
@@ -47,11 +53,14 @@ public sealed class LocalAdNetwork : IAdNetwork
             return;
         }
         screen.countdownSeconds = TestMode ? HouseCardScreen.TestSeconds : HouseCardScreen.Seconds;
-        if (!screen.Show(placement, state => listener.OnShowComplete(placement, state)))
+        if (screen.IsShowing)
         {
             listener.OnShowFailure(placement, NotReady, "another card is showing");
             return;
         }
+        _showing = placement;
+        _listener = listener;
+        screen.Show(placement, _ended);
         listener.OnShowStart(placement);
     }
 
@@ -63,5 +72,12 @@ public sealed class LocalAdNetwork : IAdNetwork
 
     public void ShowBanner(string placement)
     {
+    }
+
+    private void Ended(AdShowCompletionState state)
+    {
+        var listener = _listener!;
+        _listener = null;
+        listener.OnShowComplete(_showing, state);
     }
 }

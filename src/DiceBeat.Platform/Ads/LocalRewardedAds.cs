@@ -10,6 +10,10 @@ public sealed class LocalRewardedAds : IRewardedAds
     public const string Network = "DiceBeat";
     public const string Placement = "rewardedVideo";
 
+    private readonly Action<AdShowCompletionState> _ended;
+
+    public LocalRewardedAds() => _ended = Ended;
+
     public event Action<string, string>? RewardedAdCompleted;
 
     public event Action<string, string>? RewardedAdNotCompleted;
@@ -32,7 +36,7 @@ public sealed class LocalRewardedAds : IRewardedAds
         }
         var screen = Screen!;
         screen.countdownSeconds = TestMode ? HouseCardScreen.TestSeconds : HouseCardScreen.Seconds;
-        screen.Show(Placement, Ended);
+        screen.Show(Placement, _ended);
     }
 
     private void Ended(AdShowCompletionState state)

@@ -74,6 +74,20 @@ public sealed class PowerUpManager : Component
     // The game over (by the session's count) whose continue has been granted.
     private int _continuedGame = -1;
 
+    // The handlers of a rewarded video's end, made once: a video shown in play allocates nothing.
+    private readonly Action _lifeEarned;
+    private readonly Action _lifeNotEarned;
+    private readonly Action _powerUpEarned;
+    private readonly Action _powerUpNotEarned;
+
+    public PowerUpManager()
+    {
+        _lifeEarned = OnCompleteRewardedAdToEarnLife;
+        _lifeNotEarned = StopListeningForLife;
+        _powerUpEarned = OnCompleteRewardedAdToEarnPowerUp;
+        _powerUpNotEarned = StopListeningForPowerUp;
+    }
+
     public static PowerUpManager? Instance { get; private set; }
 
     internal static void ResetClassWide() => Instance = null;
@@ -243,8 +257,8 @@ public sealed class PowerUpManager : Component
             return;
         }
         powerUpButtons[0]?.SetActive(false);
-        AdDisplayer.CompleteRewardedAdToEarnLife += OnCompleteRewardedAdToEarnLife;
-        AdDisplayer.RewardedAdNotCompleted += StopListeningForLife;
+        AdDisplayer.CompleteRewardedAdToEarnLife += _lifeEarned;
+        AdDisplayer.RewardedAdNotCompleted += _lifeNotEarned;
         AdDisplayer.Instance!.ShowRewardedAdToEarnLife();
     }
 
@@ -263,8 +277,8 @@ public sealed class PowerUpManager : Component
             return;
         }
         powerUpButtons[1]?.SetActive(false);
-        AdDisplayer.CompleteRewardedAdToEarnPowerUp += OnCompleteRewardedAdToEarnPowerUp;
-        AdDisplayer.RewardedAdNotCompleted += StopListeningForPowerUp;
+        AdDisplayer.CompleteRewardedAdToEarnPowerUp += _powerUpEarned;
+        AdDisplayer.RewardedAdNotCompleted += _powerUpNotEarned;
         AdDisplayer.Instance!.ShowRewardedAdToEarnPowerUp();
     }
 
@@ -408,13 +422,13 @@ public sealed class PowerUpManager : Component
 
     private void StopListeningForLife()
     {
-        AdDisplayer.CompleteRewardedAdToEarnLife -= OnCompleteRewardedAdToEarnLife;
-        AdDisplayer.RewardedAdNotCompleted -= StopListeningForLife;
+        AdDisplayer.CompleteRewardedAdToEarnLife -= _lifeEarned;
+        AdDisplayer.RewardedAdNotCompleted -= _lifeNotEarned;
     }
 
     private void StopListeningForPowerUp()
     {
-        AdDisplayer.CompleteRewardedAdToEarnPowerUp -= OnCompleteRewardedAdToEarnPowerUp;
-        AdDisplayer.RewardedAdNotCompleted -= StopListeningForPowerUp;
+        AdDisplayer.CompleteRewardedAdToEarnPowerUp -= _powerUpEarned;
+        AdDisplayer.RewardedAdNotCompleted -= _powerUpNotEarned;
     }
 }

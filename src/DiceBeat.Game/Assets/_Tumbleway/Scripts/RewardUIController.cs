@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Effects;
@@ -30,15 +28,18 @@ public sealed class RewardUIController : Component
 
     public bool isRewarding;
 
+    private readonly RewardSteps _steps;
     private int _shownAmount;
+
+    public RewardUIController() => _steps = new RewardSteps(this);
 
     public void Reward(int amount)
     {
         _shownAmount = isRewarding ? _shownAmount + amount : amount;
-        rewardText.Text = "+" + _shownAmount.ToString(CultureInfo.InvariantCulture);
+        rewardText.SetNumber(_shownAmount, "+");
         if (!isRewarding)
         {
-            StartRoutine(Rewarding());
+            StartRoutine(_steps);
         }
     }
 
@@ -53,36 +54,89 @@ public sealed class RewardUIController : Component
 
     protected override void OnDisable() => isRewarding = false;
 
-    private IEnumerator Rewarding()
+    /// <summary>The reward's show: the gift box shaken for a second, opened, the coins shown, then the
+    /// congratulations for three seconds. Made once, started over for each reward.</summary>
+    private sealed class RewardSteps : RestartableRoutine
     {
-        isRewarding = true;
-        congratsText.SetActive(false);
-        reward.SetActive(false);
-        rewards.SetActive(false);
-        sunburst.SetActive(false);
-        animatedGiftBox.SetActive(true);
-        var box = animatedGiftBox.Transform;
-        for (var shaken = 0f; shaken < ShakeSeconds; shaken += ShakeStep)
+        private readonly RewardUIController _panel;
+        private Step _step;
+        private float _shaken;
+
+        public RewardSteps(RewardUIController panel)
+            : base(panel) => _panel = panel;
+
+        private enum Step
         {
-            box.LocalRotation = Conventions.Euler(0f, 0f, Scene.Random.Range(-10f, 10f));
-            box.LocalScale = new Vector3(Scene.Random.Range(0.9f, 1.3f), Scene.Random.Range(0.9f, 1.3f),
-                Scene.Random.Range(0.9f, 1.3f));
-            yield return ShakeWait;
+            Shaking,
+            Opened,
+            Shown,
+            Congratulated,
         }
-        box.LocalRotation = Quaternion.Identity;
-        box.LocalScale = Vector3.One;
-        reward.SetActive(true);
-        chest_animator?.SetTrigger("Open");
-        yield return OpenWait;
-        reward.SetActive(false);
-        rewards.SetActive(true);
-        yield return OpenWait;
-        var sound = SoundManager.Instance!;
-        sound.PlaySound(sound.rewarded, false, true, 1f);
-        congratsText.SetActive(true);
-        sunburst.SetActive(true);
-        reward.GetComponent<Animator>()?.SetTrigger("Reward");
-        yield return CongratsWait;
-        isRewarding = false;
+
+        protected override bool Begin()
+        {
+            var panel = _panel;
+            panel.isRewarding = true;
+            panel.congratsText.SetActive(false);
+            panel.reward.SetActive(false);
+            panel.rewards.SetActive(false);
+            panel.sunburst.SetActive(false);
+            panel.animatedGiftBox.SetActive(true);
+            _step = Step.Shaking;
+            _shaken = 0f;
+            return Shake();
+        }
+
+        protected override bool Resume()
+        {
+            var panel = _panel;
+            switch (_step)
+            {
+                case Step.Shaking:
+                    _shaken += ShakeStep;
+                    return Shake();
+                case Step.Opened:
+                    panel.reward.SetActive(false);
+                    panel.rewards.SetActive(true);
+                    return WaitThen(OpenWait, Step.Shown);
+                case Step.Shown:
+                    var sound = SoundManager.Instance!;
+                    sound.PlaySound(sound.rewarded, false, true, 1f);
+                    panel.congratsText.SetActive(true);
+                    panel.sunburst.SetActive(true);
+                    panel.reward.GetComponent<Animator>()?.SetTrigger("Reward");
+                    return WaitThen(CongratsWait, Step.Congratulated);
+                default:
+                    panel.isRewarding = false;
+                    return false;
+            }
+        }
+
+        private bool Shake()
+        {
+            var panel = _panel;
+            var box = panel.animatedGiftBox.Transform;
+            if (_shaken < ShakeSeconds)
+            {
+                var random = panel.Scene.Random;
+                box.LocalRotation = Conventions.Euler(0f, 0f, random.Range(-10f, 10f));
+                box.LocalScale = new Vector3(random.Range(0.9f, 1.3f), random.Range(0.9f, 1.3f),
+                    random.Range(0.9f, 1.3f));
+                Current = ShakeWait;
+                return true;
+            }
+            box.LocalRotation = Quaternion.Identity;
+            box.LocalScale = Vector3.One;
+            panel.reward.SetActive(true);
+            panel.chest_animator?.SetTrigger("Open");
+            return WaitThen(OpenWait, Step.Opened);
+        }
+
+        private bool WaitThen(WaitForSeconds wait, Step next)
+        {
+            Current = wait;
+            _step = next;
+            return true;
+        }
     }
 }

@@ -36,6 +36,16 @@ public sealed class AdDisplayer : Component
     // Raises the notification of the video under way; null when none runs.
     private Action? _notifyCompleted;
 
+    // The handlers of a video's end, made once: a video shown in play allocates nothing.
+    private readonly Action<string, string> _completed;
+    private readonly Action<string, string> _notCompleted;
+
+    public AdDisplayer()
+    {
+        _completed = OnRewardedAdCompleted;
+        _notCompleted = OnRewardedAdNotCompleted;
+    }
+
     public static AdDisplayer? Instance { get; private set; }
 
     public static event Action? CompleteRewardedAdToRecoverLostGame;
@@ -105,8 +115,8 @@ public sealed class AdDisplayer : Component
             return;
         }
         _notifyCompleted = notifyCompleted;
-        rewardedAds!.RewardedAdCompleted += OnRewardedAdCompleted;
-        rewardedAds.RewardedAdNotCompleted += OnRewardedAdNotCompleted;
+        rewardedAds!.RewardedAdCompleted += _completed;
+        rewardedAds.RewardedAdNotCompleted += _notCompleted;
         rewardedAds.ShowRewardedAd();
     }
 
@@ -128,8 +138,8 @@ public sealed class AdDisplayer : Component
         _notifyCompleted = null;
         if (rewardedAds is not null)
         {
-            rewardedAds.RewardedAdCompleted -= OnRewardedAdCompleted;
-            rewardedAds.RewardedAdNotCompleted -= OnRewardedAdNotCompleted;
+            rewardedAds.RewardedAdCompleted -= _completed;
+            rewardedAds.RewardedAdNotCompleted -= _notCompleted;
         }
     }
 
