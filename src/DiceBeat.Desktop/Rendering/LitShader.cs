@@ -49,7 +49,8 @@ public sealed class LitShader : IDisposable
         uniform int shadowPass;
         out vec3 fragNormal;
         out vec4 fragColor;
-        out vec2 fragOnFace;
+        // Where the point lies on a die's face, in steps of the pips' spacing, or on a shadow, from its middle.
+        out vec2 fragOnShape;
         flat out int fragPipMask;
         flat out vec4 fragPipColor;
         // A die's face v: its two axes, and which of its 3 x 3 pip places hold a pip (bit 3 * (u + 1) + v + 1
@@ -68,7 +69,7 @@ public sealed class LitShader : IDisposable
             int face = int(vertexTexCoord.x + 0.5);
             vec4 base = face > 0 && face < {{PaletteSize}} ? facePalette[face] : vertexColor;
             int pipFace = vertexTexCoord.y > 0.5 && face < {{PipTableSize}} ? face : 0;
-            fragOnFace = vec2(dot(vertexPosition, faceAcross[pipFace]), dot(vertexPosition, faceUp[pipFace])) /
+            fragOnShape = vec2(dot(vertexPosition, faceAcross[pipFace]), dot(vertexPosition, faceUp[pipFace])) /
                 {{Glsl(DieMesh.PipOffset)}};
             fragPipMask = pipMasks[pipFace];
             fragPipColor = {{Glsl(DieMesh.PipColor)}} * tint;
@@ -77,7 +78,11 @@ public sealed class LitShader : IDisposable
             {
                 vec3 centre = model[3].xyz;
                 vec3 ground = centre - lightDirection * ((centre.y - shadowHeight) / min(lightDirection.y, -0.05));
-                world = vec4(ground.x + vertexPosition.x, shadowHeight + 0.004, ground.z + vertexPosition.z, 1.0);
+                // Each shadow a hair above the one before, so that where two overlap the later one always passes
+                // the depth test and both darken the board (the same height left speckles where either could win).
+                float lift = 0.004 + float(gl_InstanceID) * 0.0002;
+                world = vec4(ground.x + vertexPosition.x, shadowHeight + lift, ground.z + vertexPosition.z, 1.0);
+                fragOnShape = vertexPosition.xz;
                 bool onArea = centre.y >= shadowHeight && ground.x >= shadowArea.x && ground.x <= shadowArea.z &&
                               ground.z >= shadowArea.y && ground.z <= shadowArea.w;
                 fragColor = vec4(0.0, 0.0, 0.0, onArea ? vertexColor.a : 0.0);
@@ -99,31 +104,49 @@ public sealed class LitShader : IDisposable
         #version 330
         in vec3 fragNormal;
         in vec4 fragColor;
-        in vec2 fragOnFace;
+        in vec2 fragOnShape;
         flat in int fragPipMask;
         flat in vec4 fragPipColor;
         uniform vec3 lightDirection;
         uniform vec4 ambient;
         uniform int shadowPass;
         out vec4 finalColor;
+        // A quarter of a shadow's rim, from +x round to +z: the shadow is clear outside it and fades from its
+        // middle to it as a fan of triangles between the middle and these points would. Each piece of the rim is
+        // the line where dot(shadowRimLines[i], point) is 1.
+        const vec2 shadowRim[{{ShadowRim.Length}}] = vec2[{{ShadowRim.Length}}]({{ShadowRimList()}});
+        const vec2 shadowRimLines[{{ShadowRim.Length - 1}}] = vec2[{{ShadowRim.Length - 1}}]({{ShadowRimLineList()}});
         void main()
         {
             if (shadowPass == 1)
             {
-                finalColor = fragColor;
+                vec2 quarter = abs(fragOnShape);
+                int piece = 0;
+                for (int i = 1; i < {{ShadowRim.Length - 1}}; i++)
+                {
+                    piece += shadowRim[i].x * quarter.y > shadowRim[i].y * quarter.x ? 1 : 0;
+                }
+                float fade = clamp(1.0 - dot(shadowRimLines[piece], quarter), 0.0, 1.0);
+                finalColor = vec4(fragColor.rgb, fragColor.a * fade);
                 return;
             }
-            // The nearest pip place, whether it holds a pip, and how much of this pixel that pip covers: its edge
-            // is blended over the distance that one pixel spans on the face.
-            vec2 place = clamp(floor(fragOnFace + 0.5), -1.0, 1.0);
-            float held = float((fragPipMask >> (int(place.x + 1.0) * 3 + int(place.y + 1.0))) & 1);
-            vec2 fromPip = fragOnFace - place;
-            float distance = length(fromPip);
-            vec2 outwards = fromPip / max(distance, 1e-6);
-            float pixel = abs(dot(outwards, dFdx(fragOnFace))) + abs(dot(outwards, dFdy(fragOnFace)));
-            float cover = held * clamp(0.5 - (distance - {{Glsl(DieMesh.PipRadius / DieMesh.PipOffset)}}) /
-                max(pixel, 1e-6), 0.0, 1.0);
-            vec4 base = mix(fragColor, fragPipColor, cover);
+            vec4 base = fragColor;
+            vec2 acrossX = dFdx(fragOnShape);
+            vec2 acrossY = dFdy(fragOnShape);
+            if (fragPipMask != 0)
+            {
+                // The nearest pip place, whether it holds a pip, and how much of this pixel that pip covers: its
+                // edge is blended over the distance that one pixel spans on the face.
+                vec2 place = clamp(floor(fragOnShape + 0.5), -1.0, 1.0);
+                float held = float((fragPipMask >> (int(place.x + 1.0) * 3 + int(place.y + 1.0))) & 1);
+                vec2 fromPip = fragOnShape - place;
+                float distance = length(fromPip);
+                vec2 outwards = fromPip / max(distance, 1e-6);
+                float pixel = abs(dot(outwards, acrossX)) + abs(dot(outwards, acrossY));
+                float cover = held * clamp(0.5 - (distance - {{Glsl(DieMesh.PipRadius / DieMesh.PipOffset)}}) /
+                    max(pixel, 1e-6), 0.0, 1.0);
+                base = mix(base, fragPipColor, cover);
+            }
             float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
             vec3 light = min(ambient.rgb + vec3(diffuse) * (vec3(1.0) - ambient.rgb * 0.5), vec3(1.2));
             finalColor = vec4(base.rgb * light, base.a);
@@ -216,7 +239,18 @@ public sealed class LitShader : IDisposable
     private static string PipMaskList() => string.Join(", ", Enumerable.Range(0, PipTableSize).Select(v =>
         v == 0 ? 0 : DieMesh.Pips(v).Aggregate(0, (mask, p) => mask | (1 << ((3 * (p.U + 1)) + p.V + 1)))));
 
+    private static Vector2[] ShadowRim => ShapeMeshes.ShadowRimQuarter;
+
+    private static string ShadowRimList() => string.Join(", ", ShadowRim.Select(Glsl));
+
+    /// <summary>For each piece of the rim between two of its points, the line through them as the vector whose dot
+    /// product with a point on it is 1.</summary>
+    private static string ShadowRimLineList() => string.Join(", ", ShadowRim.Zip(ShadowRim.Skip(1), (a, b) =>
+        Glsl(new Vector2(b.Y - a.Y, a.X - b.X) / ((a.X * b.Y) - (a.Y * b.X)))));
+
     private static string Glsl(float value) => value.ToString("0.0######", CultureInfo.InvariantCulture);
+
+    private static string Glsl(Vector2 v) => $"vec2({Glsl(v.X)}, {Glsl(v.Y)})";
 
     private static string Glsl(Vector3 v) => $"vec3({Glsl(v.X)}, {Glsl(v.Y)}, {Glsl(v.Z)})";
 

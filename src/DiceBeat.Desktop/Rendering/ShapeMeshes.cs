@@ -41,26 +41,27 @@ public static class ShapeMeshes
         return shape == Shape.Capsule ? Round(RoundProfile.Capsule) : Cube();
     }
 
-    /// <summary>A soft dark patch on the ground, dark in the middle and clear at its rim (alpha in the
-    /// colour).</summary>
+    /// <summary>A quarter of the rim of a soft dark patch on the ground, a rounded square a little larger than a
+    /// cell's die: its points from +x round to +z (x and z on the ground).</summary>
+    public static Vector2[] ShadowRimQuarter { get; } = [.. Enumerable.Range(0, (Segments / 4) + 1).Select(BlobRim)];
+
+    /// <summary>The square that holds a shadow, dark in the middle (alpha in the colour): the shader fades it to
+    /// clear at the rim of <see cref="ShadowRimQuarter"/> turned round the four quarters.</summary>
     public static Mesh ShadowBlob()
     {
         var builder = new MeshBuilder();
-        var centre = new MeshBuilder.Vertex(Vector3.Zero, Vector3.UnitY, new Color(0, 0, 0, 140));
-        for (var s = 0; s < Segments; s++)
-        {
-            builder.Triangle(centre, BlobRim(s), BlobRim(s + 1));
-        }
+        var dark = new Color(0, 0, 0, 140);
+        var half = ShadowRimQuarter[0].X;
+        builder.Quad(new Vector3(-half, 0f, -half), new Vector3(half, 0f, -half), new Vector3(half, 0f, half),
+            new Vector3(-half, 0f, half), dark);
         return builder.Upload();
     }
 
-    private static MeshBuilder.Vertex BlobRim(int segment)
+    private static Vector2 BlobRim(int segment)
     {
         var (sin, cos) = MathF.SinCos(segment * MathF.Tau / Segments);
-        // A rounded square a little larger than a cell's die.
-        var x = 0.62f * MathF.Sign(cos) * MathF.Pow(MathF.Abs(cos), 0.5f);
-        var z = 0.62f * MathF.Sign(sin) * MathF.Pow(MathF.Abs(sin), 0.5f);
-        return new MeshBuilder.Vertex(new Vector3(x, 0f, z), Vector3.UnitY, new Color(0, 0, 0, 0));
+        return 0.62f * new Vector2(MathF.Sign(cos) * MathF.Pow(MathF.Abs(cos), 0.5f),
+            MathF.Sign(sin) * MathF.Pow(MathF.Abs(sin), 0.5f));
     }
 
     private static Mesh Cube()
