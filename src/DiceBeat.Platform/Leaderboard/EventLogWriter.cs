@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Text.Json;
-using System.Threading.Channels;
 
 namespace DiceBeat.Platform.Leaderboard;
 
@@ -8,7 +7,8 @@ namespace DiceBeat.Platform.Leaderboard;
 /// Keeps the event log off the game's thread: each entry is appended to the local file as one JSON line and then,
 /// when an endpoint is set, posted to it, one upload at a time. Nothing is retried. What goes wrong is kept as a
 /// line for the game log (never with the access code), which the game collects on its own thread. The game's thread
-/// hands an entry over in a slot kept for it, so that adding one allocates nothing there.
+/// hands an entry over in a slot kept for it to a thread of the writer's own, which waits for entries without any
+/// task: waking a waiting task scheduled its continuation, which allocated on the game's thread now and then.
 /// </summary>
 internal sealed class EventLogWriter : IDisposable
 {
@@ -17,14 +17,15 @@ internal sealed class EventLogWriter : IDisposable
     // Slots for more entries than a moment of play adds before the writer takes them; a burst beyond makes more.
     private const int KeptSlots = 16;
 
-    private readonly Channel<PendingEntry> _entries =
-        Channel.CreateUnbounded<PendingEntry>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly ConcurrentQueue<PendingEntry> _entries = new();
     private readonly ConcurrentQueue<PendingEntry> _freeSlots = new();
+    // Counts the entries handed over, and one more when the writer is to end.
+    private readonly SemaphoreSlim _handedOver = new(0);
     private readonly ConcurrentQueue<string> _notes = new();
     private readonly EventLogFile? _file;
     private readonly Uri? _endpoint;
     private readonly BackgroundPoster? _poster;
-    private readonly Task _writing;
+    private readonly Thread _writing;
     private bool _toldCannotWrite;
 
     /// <param name="path">The local event log file; none when null.</param>
@@ -40,7 +41,8 @@ internal sealed class EventLogWriter : IDisposable
         {
             _freeSlots.Enqueue(new PendingEntry());
         }
-        _writing = Task.Run(WriteAllAsync);
+        _writing = new Thread(WriteAll) { IsBackground = true, Name = "Event log" };
+        _writing.Start();
     }
 
     public void Add(ReadOnlySpan<char> name, int score, DateTimeOffset localTime)
@@ -50,7 +52,8 @@ internal sealed class EventLogWriter : IDisposable
             slot = new PendingEntry();
         }
         slot.Set(name, score, localTime);
-        _entries.Writer.TryWrite(slot);
+        _entries.Enqueue(slot);
+        _handedOver.Release();
     }
 
     /// <summary>The next line for the game log, if any.</summary>
@@ -60,8 +63,8 @@ internal sealed class EventLogWriter : IDisposable
     /// way.</summary>
     public void Dispose()
     {
-        _entries.Writer.TryComplete();
-        _ = Task.WaitAny([_writing], DrainLimit);
+        _handedOver.Release();
+        _writing.Join(DrainLimit);
         _poster?.Stop();
     }
 
@@ -79,10 +82,16 @@ internal sealed class EventLogWriter : IDisposable
         return uri;
     }
 
-    private async Task WriteAllAsync()
+    /// <summary>Writes the entries in the order handed over, until a count comes with none left: the end.</summary>
+    private void WriteAll()
     {
-        await foreach (var slot in _entries.Reader.ReadAllAsync().ConfigureAwait(false))
+        while (true)
         {
+            _handedOver.Wait();
+            if (!_entries.TryDequeue(out var slot))
+            {
+                break;
+            }
             var entry = slot.ToEntry();
             _freeSlots.Enqueue(slot);
             var json = JsonSerializer.SerializeToUtf8Bytes(entry, LeaderboardJsonContext.Default.EventLogEntry);
