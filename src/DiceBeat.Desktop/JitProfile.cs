@@ -7,13 +7,17 @@ namespace DiceBeat.Desktop;
 /// them compiled on other cores ahead of their first call (.NET's multi-core JIT), so that little compiling is left
 /// on the way to the first frame. The runtime reads and writes the file itself, and ignores one it cannot use; it
 /// is given only a plain file: a link, a pipe or anything else empty in its place is removed first, so that nothing
-/// is followed and nothing holds the start up.
+/// is followed and nothing holds the start up. Reading the list and starting its compiling takes a thread of its own
+/// a few milliseconds, which the way to the first frame need not wait for.
 /// </summary>
 public static class JitProfile
 {
     public const string FileName = "start.jitprofile";
 
-    public static void Start(string folder)
+    public static void Start(string folder) =>
+        new Thread(() => StartHere(folder)) { Name = "jit profile", IsBackground = true }.Start();
+
+    private static void StartHere(string folder)
     {
         var file = new FileInfo(Path.Combine(folder, FileName));
         try
