@@ -8,9 +8,10 @@ namespace DiceBeat.Desktop;
 
 /// <summary>
 /// What the window's start does on a thread of its own while the window opens, none of which needs the window:
-/// GLFW's mouse button hook looked up, the audio device opened and the scene built (the progress read, the sounds
-/// made, the objects laid out). Nothing else writes to the log or touches the audio until <see cref="Join"/> has
-/// returned. A thread of its own rather than the pool's, whose start would cost the window's start milliseconds.
+/// GLFW's mouse button hook looked up, the audio device opened, the scene built (the progress read, the sounds
+/// made, the objects laid out) and the thread pool started. Nothing else writes to the log or touches the audio
+/// until <see cref="Join"/> has returned. A thread of its own rather than the pool's, whose start would cost the
+/// window's start milliseconds.
 /// </summary>
 public sealed class WindowStartWork
 {
@@ -50,6 +51,9 @@ public sealed class WindowStartWork
             start?.End("audio device (worker)", begun);
             begun = StartClock.Begin();
             _scene = host.CreateScene(_audio);
+            // The scene's first frame asks the network on the thread pool: the pool starts here, beside the
+            // window, rather than on the way to the first picture.
+            ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
             start?.End("scene (worker)", begun);
         }
         catch (Exception e)

@@ -25,11 +25,18 @@ public sealed class WindowStateFile
     /// <summary>The window as the last run left it; null when none was kept.</summary>
     public WindowSettings? Remembered { get; }
 
-    public void Save(WindowSettings window) => _file.Save(window, WindowJsonContext.Default.WindowSettings);
+    public void Save(WindowSettings window)
+    {
+        _file.RemoveLeftovers();
+        _file.Save(window, WindowJsonContext.Default.WindowSettings);
+    }
 
+    /// <summary>Read while the window waits for it to open. What a killed save left beside the file is removed
+    /// by the next save, at the end of the run: listing the folder would cost the window's start
+    /// milliseconds.</summary>
     private static WindowSettings? Load(SavedFile file)
     {
-        var bytes = file.Load();
+        var bytes = file.Read();
         if (bytes is null)
         {
             return null;

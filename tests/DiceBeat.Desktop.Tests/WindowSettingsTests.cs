@@ -35,6 +35,19 @@ public sealed class WindowSettingsTests : IDisposable
         Assert.Empty(_log.RecentLines);
     }
 
+    [Fact]
+    public void What_a_killed_save_left_beside_the_state_file_is_removed_by_the_next_save()
+    {
+        var leftover = Path.Combine(_folder, WindowStateFile.FileName + ".4242.tmp");
+        File.WriteAllText(leftover, "{ \"width\": 3");
+        var state = new WindowStateFile(_folder, _log);
+
+        state.Save(new WindowSettings(600, 900, false));
+
+        Assert.False(File.Exists(leftover));
+        Assert.Equal(new WindowSettings(600, 900, false), new WindowStateFile(_folder, _log).Remembered);
+    }
+
     [Theory]
     [InlineData("""{ "windowWidth": 600 }""", "", 600, 1280, true)]
     [InlineData("{}", "--size 300x400", 300, 400, true)]

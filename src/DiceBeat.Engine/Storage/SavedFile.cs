@@ -24,11 +24,21 @@ public sealed class SavedFile(string path, Log log, string what)
     /// <summary>The file's bytes, or null for defaults. Removes what a killed run left of its saves.</summary>
     public byte[]? Load()
     {
-        StorageFile.RemoveLeftovers(path);
+        RemoveLeftovers();
+        return Read();
+    }
+
+    /// <summary>The file's bytes, or null for defaults, leaving what a killed run left of its saves to
+    /// <see cref="RemoveLeftovers"/>, which then comes before the next save.</summary>
+    public byte[]? Read()
+    {
         var bytes = StorageFile.Read(path, log, what, out var unreadable);
         _leftAlone = unreadable;
         return bytes;
     }
+
+    /// <summary>Removes what a killed run left of its saves.</summary>
+    public void RemoveLeftovers() => StorageFile.RemoveLeftovers(path);
 
     /// <summary>Keeps the loaded file aside as damaged, so that the next save starts afresh.</summary>
     public void SetAside() => StorageFile.SetAside(path, log, what);

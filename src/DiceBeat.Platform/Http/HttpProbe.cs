@@ -30,7 +30,11 @@ public sealed class HttpProbe : IHttpProbe
     /// <summary>Waits for the answer, at most the time limit.</summary>
     public string GetHtml(string resource) => GetHtmlAsync(resource).GetAwaiter().GetResult();
 
-    public async Task<string> GetHtmlAsync(string resource)
+    /// <summary>Asks on the thread pool: what the request does before its first wait (the connection pool, the
+    /// request, the name lookup's start) would otherwise hold the caller up by milliseconds.</summary>
+    public Task<string> GetHtmlAsync(string resource) => Task.Run(() => AskAsync(resource));
+
+    private async Task<string> AskAsync(string resource)
     {
         using var limit = new CancellationTokenSource(_limit);
         try
