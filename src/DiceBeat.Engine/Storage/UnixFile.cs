@@ -5,7 +5,7 @@ namespace DiceBeat.Engine.Storage;
 /// <summary>Writes a file whole with the system's own calls on Linux and macOS, where the runtime's file streams
 /// would allocate a handle and a buffer each time. Failures throw what the runtime's calls would:
 /// <see cref="UnauthorizedAccessException"/> for a refused permission, <see cref="IOException"/> otherwise.</summary>
-internal static class UnixFile
+internal static partial class UnixFile
 {
     private const int NotPermitted = 1;
     private const int Interrupted = 4;
@@ -85,22 +85,21 @@ internal static class UnixFile
 
     // creat rather than open: open takes its mode as a variable argument, which is passed differently on some
     // processors.
-    [DllImport("libc", EntryPoint = "creat", SetLastError = true)]
-    private static extern int Create([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
+    [LibraryImport("libc", EntryPoint = "creat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Create(string path, uint mode);
 
-    [DllImport("libc", EntryPoint = "write", SetLastError = true)]
-    private static extern nint Write(int descriptor, ref byte bytes, nuint count);
+    [LibraryImport("libc", EntryPoint = "write", SetLastError = true)]
+    private static partial nint Write(int descriptor, ref byte bytes, nuint count);
 
-    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    private static extern int Sync(int descriptor);
+    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static partial int Sync(int descriptor);
 
-    [DllImport("libc", EntryPoint = "fchmod", SetLastError = true)]
-    private static extern int ChangeMode(int descriptor, uint mode);
+    [LibraryImport("libc", EntryPoint = "fchmod", SetLastError = true)]
+    private static partial int ChangeMode(int descriptor, uint mode);
 
-    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
-    private static extern int Close(int descriptor);
+    [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static partial int Close(int descriptor);
 
-    [DllImport("libc", EntryPoint = "rename", SetLastError = true)]
-    private static extern int Rename(
-        [MarshalAs(UnmanagedType.LPUTF8Str)] string from, [MarshalAs(UnmanagedType.LPUTF8Str)] string to);
+    [LibraryImport("libc", EntryPoint = "rename", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Rename(string from, string to);
 }

@@ -5,7 +5,7 @@ namespace DiceBeat.Engine.Storage;
 
 /// <summary>Opens a file for reading without waiting: a pipe with no writer then reads as empty instead of holding
 /// the caller until one comes. Linux and macOS only.</summary>
-internal static class UnixOpen
+internal static partial class UnixOpen
 {
     private const int NoSuchFile = 2;
     private const int NotAFolder = 20;
@@ -28,6 +28,6 @@ internal static class UnixOpen
         return descriptor < 0 ? null : new SafeFileHandle(descriptor, ownsHandle: true);
     }
 
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int Open(string path, int flags);
 }
