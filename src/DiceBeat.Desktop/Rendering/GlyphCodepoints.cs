@@ -33,7 +33,12 @@ public static class GlyphCodepoints
     private static short[] BuildIndices()
     {
         var indices = new short[Codepoints[^1] + 1];
-        Array.Fill(indices, (short)-1);
+        // A loop rather than Array.Fill, whose vector code is compiled at its first call at every start (in the first
+        // frame) where a loop is compiled ahead.
+        for (var i = 0; i < indices.Length; i++)
+        {
+            indices[i] = -1;
+        }
         for (var i = 0; i < Codepoints.Length; i++)
         {
             indices[Codepoints[i]] = (short)i;

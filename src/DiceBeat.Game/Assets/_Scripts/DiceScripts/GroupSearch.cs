@@ -113,7 +113,12 @@ public sealed class GroupSearch
 
     private void LayOnCells()
     {
-        Array.Fill(_dieAtCell, NoDie);
+        // A loop rather than Array.Fill, whose vector code is compiled at its first call at every start (in the first
+        // frame) where a loop is compiled ahead.
+        for (var cell = 0; cell < _dieAtCell.Length; cell++)
+        {
+            _dieAtCell[cell] = NoDie;
+        }
         _onCells = true;
         _searchStamp = 0;
         for (var die = 0; die < _count; die++)
