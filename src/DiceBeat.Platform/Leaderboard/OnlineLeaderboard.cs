@@ -67,6 +67,9 @@ public sealed class OnlineLeaderboard : Component
             Instance = this;
         }
         _writer = new EventLogWriter(EventLogPath, Endpoint, AccessCode);
+        // The system's time zone is read at the first local time asked for, which takes a millisecond or so: here, as
+        // the scene is built, rather than at the first entry, in the first frame of a round.
+        _ = Clock.LocalTimeZone;
         // The host ends without tearing the scene down; what is still queued then is written before the program ends.
         AppDomain.CurrentDomain.ProcessExit += WriteQueued;
     }
