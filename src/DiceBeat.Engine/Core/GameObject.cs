@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace DiceBeat.Engine.Core;
 
 /// <summary>
@@ -56,9 +58,9 @@ public sealed class GameObject
     {
         foreach (var component in _components)
         {
-            if (component is T match && !component.IsDestroyed)
+            if (ComponentKind<T>.Includes(component) && !component.IsDestroyed)
             {
-                return match;
+                return Unsafe.As<T>(component);
             }
         }
         return null;
@@ -68,9 +70,9 @@ public sealed class GameObject
     {
         foreach (var component in _components)
         {
-            if (component is T match && !component.IsDestroyed)
+            if (ComponentKind<T>.Includes(component) && !component.IsDestroyed)
             {
-                into.Add(match);
+                into.AddThroughSpan(Unsafe.As<T>(component));
             }
         }
     }

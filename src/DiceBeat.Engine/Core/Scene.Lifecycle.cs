@@ -34,7 +34,7 @@ public sealed partial class Scene
         if (!component.IsAwake)
         {
             component.IsAwake = true;
-            _components.Add(component);
+            _components.AddThroughSpan(component);
             Register(component);
             component.Awake();
         }
@@ -90,7 +90,7 @@ public sealed partial class Scene
         {
             if (!component.IsStarted)
             {
-                _startQueue.Add(component);
+                _startQueue.AddThroughSpan(component);
             }
             component.OnEnable();
         }
@@ -111,7 +111,7 @@ public sealed partial class Scene
                 component.Start();
             }
         }
-        _startQueue.RemoveAll(c => c.IsStarted || c.IsDestroyed);
+        _startQueue.RemoveAllThroughSpan(c => c.IsStarted || c.IsDestroyed);
     }
 
     private void RunUpdates()
@@ -184,7 +184,7 @@ public sealed partial class Scene
             return;
         }
         _anyDestroyed = false;
-        _components.RemoveAll(c => c.IsDestroyed);
-        _startQueue.RemoveAll(c => c.IsStarted || c.IsDestroyed);
+        _components.RemoveAllThroughSpan(c => c.IsDestroyed);
+        _startQueue.RemoveAllThroughSpan(c => c.IsStarted || c.IsDestroyed);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using DiceBeat.Engine.Effects;
 using DiceBeat.Engine.Physics;
 using DiceBeat.Engine.Rendering;
@@ -99,9 +100,9 @@ public sealed partial class Scene
     {
         foreach (var component in _components)
         {
-            if (component is T match && !component.IsDestroyed)
+            if (ComponentKind<T>.Includes(component) && !component.IsDestroyed)
             {
-                return match;
+                return Unsafe.As<T>(component);
             }
         }
         return null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DiceBeat.Engine.Core;
 using DiceBeat.Engine.Maths;
 
 namespace DiceBeat.Engine.Physics;
@@ -46,7 +47,7 @@ public sealed class PhysicsWorld
     internal void Add(Collider collider)
     {
         collider.Id = _nextColliderId++;
-        _colliders.Add(collider);
+        _colliders.AddThroughSpan(collider);
     }
 
     internal void Remove(Collider collider) => _colliders.Remove(collider);

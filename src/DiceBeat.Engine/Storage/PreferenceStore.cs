@@ -77,10 +77,12 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>Keeps the value in its type's section, taking the key out of the others.</summary>
+    /// <summary>Keeps the value in its type's section, taking the key out of the others. The values compare
+    /// themselves: the default comparer of ints would be made (88 bytes) at the first change in play.</summary>
     private void Set<T>(Dictionary<string, T> section, string key, T value)
+        where T : IEquatable<T>
     {
-        if (section.TryGetValue(key, out var old) && EqualityComparer<T>.Default.Equals(old, value))
+        if (section.TryGetValue(key, out var old) && old.Equals(value))
         {
             return;
         }

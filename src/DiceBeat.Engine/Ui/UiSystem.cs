@@ -285,7 +285,7 @@ public sealed class UiSystem
         {
             if (components[i] is UiGraphic { IsActiveAndEnabled: true, Rect.IsActiveAndEnabled: true } graphic)
             {
-                _drawOrder.Add(graphic);
+                _drawOrder.AddThroughSpan(graphic);
             }
         }
         var children = gameObject.Transform.Children;
