@@ -29,32 +29,9 @@ public sealed class BotPlayAllocationTests : IDisposable
     [InlineData(3, 1, 6000, true)]
     public void Play_goes_on_without_allocating(int mode, ulong seed, int frames, bool withPurchases)
     {
-        var log = new Log();
-        var preferences = new PreferenceStore(Path.Combine(_folder.FullName, PreferenceStore.FileName), log);
-        var services = new LocalGameServices(Path.Combine(_folder.FullName, LocalGameServices.FileName), log);
-        var scene = DiceBeatScene.Create(
-            new SceneServices(new GameRandom(seed), log, preferences, new SilentAudioBackend()),
-            new GameLaunch(mode, services, ProgressFolder: _folder.FullName, Probe: FixedHttpProbe.Connected));
-        scene.Screen.Width = 540;
-        scene.Screen.Height = 960;
-        var bot = new Autoplayer(scene, seed, mode);
-        var play = new PlayCount();
-        for (var frame = 0; frame < 300; frame++)
-        {
-            bot.Next();
-            scene.Frame();
-            play.Look();
-        }
+        var (scene, bot, play) = StartPlaying(mode, seed);
 
-        var allocated = AllocationMeter.Measure(() =>
-        {
-            for (var frame = 0; frame < frames; frame++)
-            {
-                bot.Next();
-                scene.Frame();
-                play.Look();
-            }
-        });
+        var allocated = AllocationMeter.Measure(() => Play(scene, bot, play, frames));
 
         Assert.Equal(0, allocated);
         Assert.True(play.Rolls >= 50 && play.Beats >= 2 && play.Explosions >= 2 && play.Spawns >= 20,
@@ -64,6 +41,68 @@ public sealed class BotPlayAllocationTests : IDisposable
         {
             Assert.True(play.Purchases >= 1, $"mode {mode}: {play.Purchases} purchases");
             Assert.Contains(WrittenRecords(), name => name.StartsWith("ENR_", StringComparison.Ordinal));
+        }
+    }
+
+    /// <summary>The same play with the runtime's cast cache kept full, so that any cast of the game's thread that
+    /// asked it would grow its table: an allocation, as it was in the window once play first overflowed a table, at a
+    /// moment that moved from run to run. Another thread's cast may grow the table too, so the full one is put back
+    /// before every frame. Without a mode the start screen is left to itself.</summary>
+    [CastCacheTheory]
+    [InlineData(null, 1, 3000)]
+    [InlineData(0, 1, 9000)]
+    [InlineData(1, 1, 7500)]
+    [InlineData(2, 1, 9000)]
+    [InlineData(3, 1, 6000)]
+    public void Play_asks_nothing_of_the_cast_cache(int? mode, ulong seed, int frames)
+    {
+        var (scene, bot, play) = StartPlaying(mode, seed);
+        var full = CastCacheTable.Fill();
+
+        var allocated = 0L;
+
+        // Counted around the frames alone: putting the table back is the test's own work.
+        AllocationMeter.Measure(() =>
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                CastCacheTable.KeepFull(full);
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                Play(scene, bot, play, 1);
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.True(mode is null || (play.Explosions >= 2 && play.Spawns >= 20),
+            $"mode {mode}: {play.Explosions} explosions, {play.Spawns} spawns");
+    }
+
+    /// <summary>The bot's game in <paramref name="mode"/>, past a warm-up in which its first rolls are made; without a
+    /// mode, the start screen and no bot.</summary>
+    private (Scene Scene, Autoplayer? Bot, PlayCount Play) StartPlaying(int? mode, ulong seed)
+    {
+        var log = new Log();
+        var preferences = new PreferenceStore(Path.Combine(_folder.FullName, PreferenceStore.FileName), log);
+        var services = new LocalGameServices(Path.Combine(_folder.FullName, LocalGameServices.FileName), log);
+        var scene = DiceBeatScene.Create(
+            new SceneServices(new GameRandom(seed), log, preferences, new SilentAudioBackend()),
+            new GameLaunch(mode, services, ProgressFolder: _folder.FullName, Probe: FixedHttpProbe.Connected));
+        scene.Screen.Width = 540;
+        scene.Screen.Height = 960;
+        var bot = mode is null ? null : new Autoplayer(scene, seed, mode);
+        var play = new PlayCount();
+        Play(scene, bot, play, 300);
+        return (scene, bot, play);
+    }
+
+    private static void Play(Scene scene, Autoplayer? bot, PlayCount play, int frames)
+    {
+        for (var frame = 0; frame < frames; frame++)
+        {
+            bot?.Next();
+            scene.Frame();
+            play.Look();
         }
     }
 
