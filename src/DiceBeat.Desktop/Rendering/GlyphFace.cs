@@ -37,12 +37,13 @@ public sealed unsafe class GlyphFace(byte[] file, int size, UiAtlas atlas) : IDi
     {
         var scale = pixels / size;
         var pen = 0f;
-        var uvScale = 1f / UiAtlas.Size;
         foreach (var c in text)
         {
             ref readonly var glyph = ref Place(c);
             if (glyph.Generation == atlas.Generation)
             {
+                // Placing the glyph may have grown the atlas.
+                var uvScale = 1f / atlas.Side;
                 var left = at.X + pen + (glyph.OffsetX * scale) - (Padding * scale);
                 var top = at.Y + (glyph.OffsetY * scale) - (Padding * scale);
                 var width = (glyph.Width + (2 * Padding)) * scale;

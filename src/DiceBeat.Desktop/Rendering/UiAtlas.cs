@@ -5,12 +5,14 @@ namespace DiceBeat.Desktop.Rendering;
 
 /// <summary>
 /// The one texture the UI is drawn from: a white block that shapes sample, and the glyphs of every font size in use,
-/// packed in rows as they are first needed. When it is full it starts over (the glyphs are placed again as they are
-/// drawn), after <c>beforeStartingOver</c> has drawn whatever still samples the old places.
+/// packed in rows as they are first needed. It starts as large as the framebuffer calls for (a larger texture costs
+/// the start its clearing); when it is full it grows to twice its side, up to <see cref="LargestSide"/>, and after
+/// that starts over in place. Either way the old places are gone (the glyphs are placed again as they are drawn),
+/// and <c>beforeStartingOver</c> first draws whatever still samples them.
 /// </summary>
 public sealed class UiAtlas : IDisposable
 {
-    public const int Size = 2048;
+    public const int LargestSide = 2048;
     private const int WhiteSide = 4;
 
     private readonly Action _beforeStartingOver;
@@ -18,45 +20,50 @@ public sealed class UiAtlas : IDisposable
     private int _rowY;
     private int _rowHeight;
 
-    public unsafe UiAtlas(Action beforeStartingOver)
+    public UiAtlas(int side, Action beforeStartingOver)
     {
         _beforeStartingOver = beforeStartingOver;
-        Texture = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, Size, Size, PixelFormat.UncompressedGrayAlpha, 1),
-            Width = Size,
-            Height = Size,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedGrayAlpha,
-        };
-        Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
+        Load(Math.Clamp((int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(1, side)), WhiteSide, LargestSide));
         StartOver();
     }
 
-    public Texture2D Texture { get; }
+    /// <summary>The side the UI's atlas starts at for a framebuffer of <paramref name="width"/> ×
+    /// <paramref name="height"/> pixels: room for the glyphs its screens show at that size.</summary>
+    public static int SideFor(int width, int height) => Math.Max(width, height) <= 1100 ? 1024 : LargestSide;
 
-    /// <summary>Counts the times the atlas started over; a place reserved under an older count is gone.</summary>
+    public Texture2D Texture { get; private set; }
+
+    /// <summary>The texture's width and height in texels.</summary>
+    public int Side { get; private set; }
+
+    /// <summary>Counts the times the atlas grew or started over; a place reserved under an older count is gone.
+    /// </summary>
     public int Generation { get; private set; }
 
     /// <summary>The middle of the white block: every shape samples pure white there.</summary>
-    public static Vector2 WhiteUv => new(WhiteSide * 0.5f / Size, WhiteSide * 0.5f / Size);
+    public Vector2 WhiteUv { get; private set; }
 
     /// <summary>Reserves a <paramref name="width"/> × <paramref name="height"/> block and gives its top left corner,
-    /// starting over first when there is no room left; false only for a block larger than the atlas.</summary>
+    /// growing or starting over first when there is no room left; false only for a block larger than the largest
+    /// atlas.</summary>
     public bool Reserve(int width, int height, out int x, out int y)
     {
         x = y = 0;
-        if (width > Size || height > Size)
+        if (width > LargestSide || height > LargestSide)
         {
             return false;
         }
         if (!Fits(width, height))
         {
             _beforeStartingOver();
-            StartOver();
+            do
+            {
+                Grow();
+                StartOver();
+            }
+            while (!Fits(width, height) && Side < LargestSide);
         }
-        if (_rowX + width > Size)
+        if (_rowX + width > Side)
         {
             _rowX = 0;
             _rowY += _rowHeight;
@@ -73,11 +80,39 @@ public sealed class UiAtlas : IDisposable
     public unsafe void Write(int x, int y, int width, int height, byte* texels) =>
         Rlgl.UpdateTexture(Texture.Id, x, y, width, height, PixelFormat.UncompressedGrayAlpha, texels);
 
-    public void Dispose() => Rlgl.UnloadTexture(Texture.Id);
+    public void Dispose() => Unload();
 
     private bool Fits(int width, int height) =>
-        (_rowX + width <= Size && _rowY + Math.Max(_rowHeight, height) <= Size)
-        || _rowY + _rowHeight + height <= Size;
+        (_rowX + width <= Side && _rowY + Math.Max(_rowHeight, height) <= Side)
+        || _rowY + _rowHeight + height <= Side;
+
+    private unsafe void Load(int side)
+    {
+        Side = side;
+        Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, side, side, PixelFormat.UncompressedGrayAlpha, 1),
+            Width = side,
+            Height = side,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayAlpha,
+        };
+        Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
+        WhiteUv = new Vector2(WhiteSide * 0.5f / side, WhiteSide * 0.5f / side);
+    }
+
+    private void Unload() => Rlgl.UnloadTexture(Texture.Id);
+
+    /// <summary>A texture of twice the side, while it may grow.</summary>
+    private void Grow()
+    {
+        if (Side < LargestSide)
+        {
+            Unload();
+            Load(Side * 2);
+        }
+    }
 
     private unsafe void StartOver()
     {

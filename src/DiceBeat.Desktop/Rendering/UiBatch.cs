@@ -26,7 +26,7 @@ public sealed unsafe class UiBatch : IDisposable
 
     public UiBatch()
     {
-        Atlas = new UiAtlas(Flush);
+        Atlas = new UiAtlas(UiAtlas.SideFor(Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Flush);
         _vertexArray = Rlgl.LoadVertexArray();
         MakeBuffer();
     }
@@ -48,7 +48,7 @@ public sealed unsafe class UiBatch : IDisposable
     /// <summary>A triangle of one colour.</summary>
     public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
-        var white = UiAtlas.WhiteUv;
+        var white = Atlas.WhiteUv;
         Room(3);
         _vertices[_count++] = new Vertex(a, white, color);
         _vertices[_count++] = new Vertex(b, white, color);
