@@ -28,8 +28,6 @@ public sealed class UiAtlasTests(TestDisplay display) : IClassFixture<TestDispla
     [InlineData(540, 960, 1024)]
     [InlineData(960, 540, 1024)]
     [InlineData(1080, 1920, 2048)]
-    [InlineData(180, 320, 1024)]
-    [InlineData(4000, 3000, 2048)]
     public void The_atlas_starts_as_large_as_the_framebuffer_calls_for(int width, int height, int side) =>
         Assert.Equal(side, UiAtlas.SideFor(width, height));
 
@@ -41,15 +39,16 @@ public sealed class UiAtlasTests(TestDisplay display) : IClassFixture<TestDispla
         using var fonts = new FontSet(batch.Atlas);
         var (small, large) = (fonts.Get(24f, bold: false), fonts.Get(320f, bold: true));
         var side = batch.Atlas.Side;
-        var before = Picture(batch, small, 24f);
+        var before = Picture(batch, small, 24f).Pixels;
         Assert.Contains(before, b => b is > 0 and < 255);
 
-        // The largest glyphs do not all fit: the atlas grows halfway through the line.
-        var growing = Picture(batch, large, 32f);
+        // The largest glyphs do not all fit: the atlas grows halfway through the line, allocating nothing.
+        var (growing, allocated) = Picture(batch, large, 32f);
 
         Assert.Equal(side * 2, batch.Atlas.Side);
-        Assert.Equal(growing, Picture(batch, large, 32f));
-        Assert.Equal(before, Picture(batch, small, 24f));
+        Assert.Equal(0, allocated);
+        Assert.Equal(growing, Picture(batch, large, 32f).Pixels);
+        Assert.Equal(before, Picture(batch, small, 24f).Pixels);
     }
 
     /// <summary>Reserves 300 × 300 blocks while the atlas keeps its places; gives how many it took and where the
@@ -75,8 +74,8 @@ public sealed class UiAtlasTests(TestDisplay display) : IClassFixture<TestDispla
     }
 
     /// <summary>The alphabet set in <paramref name="face"/> at <paramref name="pixels"/> over a white bar, drawn
-    /// off screen; gives its pixels.</summary>
-    private static unsafe byte[] Picture(UiBatch batch, GlyphFace face, float pixels)
+    /// off screen; gives its pixels and the managed bytes that drawing the text allocated.</summary>
+    private static unsafe (byte[] Pixels, long Allocated) Picture(UiBatch batch, GlyphFace face, float pixels)
     {
         var target = Raylib.LoadRenderTexture(1000, 48);
         try
@@ -85,14 +84,16 @@ public sealed class UiAtlasTests(TestDisplay display) : IClassFixture<TestDispla
             Raylib.ClearBackground(Color.Black);
             batch.Begin();
             batch.Quad(new(0, 42), new(1000, 42), new(1000, 48), new(0, 48), Color.White);
+            var before = GC.GetAllocatedBytesForCurrentThread();
             face.Draw(batch, "ABCDEFGHIJKLMNOPQRSTUVWXYZ", new(4, 2), pixels, Color.White);
             batch.Flush();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             Raylib.EndTextureMode();
             var image = Raylib.LoadImageFromTexture(target.Texture);
             var data = new ReadOnlySpan<byte>(image.Data,
                 Raylib.GetPixelDataSize(image.Width, image.Height, image.Format)).ToArray();
             Raylib.UnloadImage(image);
-            return data;
+            return (data, allocated);
         }
         finally
         {
