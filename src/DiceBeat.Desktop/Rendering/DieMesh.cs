@@ -20,11 +20,6 @@ public static class DieMesh
     private static readonly Color EdgeColor = new(236, 232, 222, 255);
     public static readonly Color PipColor = new(28, 28, 32, 255);
 
-    public static Mesh Build()
-    {
-        return Triangles().Upload();
-    }
-
     /// <summary>The die's triangles, before they are uploaded.</summary>
     public static MeshBuilder Triangles()
     {

@@ -16,7 +16,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader = new();
     private readonly InstanceBatch[] _batches;
     private readonly InstanceBatch _particles;
-    private readonly Mesh _shadow = ShapeMeshes.ShadowBlob();
+    private readonly Mesh _shadow = ShapeMeshes.ShadowBlob.Upload();
     private readonly UiRenderer _ui = new();
     private readonly SceneSurvey _survey;
 
@@ -25,14 +25,26 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        var shapes = ShapeMeshes.All;
-        _batches = new InstanceBatch[shapes.Count];
-        foreach (var shape in shapes)
+        MakeWindowlessParts();
+        var triangles = ShapeMeshes.Triangles;
+        _batches = new InstanceBatch[triangles.Count];
+        for (var i = 0; i < triangles.Count; i++)
         {
-            _batches[shape.Index] = new InstanceBatch(ShapeMeshes.Build(shape));
+            _batches[i] = new InstanceBatch(triangles[i].Upload());
         }
         _particles = new InstanceBatch(_batches[Shape.Cube.Index].Mesh);
         _survey = new SceneSurvey(_ui, _particles);
+    }
+
+    /// <summary>Makes the parts of the renderer that need no window, once a process: the lit shader's sources and the
+    /// shapes' triangles (a few milliseconds, many more on a first start, when their code is compiled). A thread of
+    /// the window's start can make them while the window opens; otherwise the renderer makes them as it is
+    /// built.</summary>
+    public static void MakeWindowlessParts()
+    {
+        // Each is made by its class's static initialiser, which the first use runs, once, on the thread that uses it.
+        _ = LitShader.VertexSource;
+        _ = ShapeMeshes.Triangles;
     }
 
     public int DrawCalls { get; private set; }

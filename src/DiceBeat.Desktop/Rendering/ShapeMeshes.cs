@@ -16,11 +16,35 @@ public static class ShapeMeshes
     /// <summary>Every shape the game draws, in the order of their indices.</summary>
     public static IReadOnlyList<Shape> All { get; } = [.. Shape.Primitives, GameShapes.Die];
 
-    public static Mesh Build(Shape shape)
+    /// <summary>The triangles of every shape in <see cref="All"/>, at their indices, made once a process: they need no
+    /// window, so a thread can make them while the window opens; the renderer uploads them.</summary>
+    public static IReadOnlyList<MeshBuilder> Triangles { get; } = MakeTriangles();
+
+    /// <summary>A quarter of the rim of a soft dark patch on the ground, a rounded square a little larger than a
+    /// cell's die: its points from +x round to +z (x and z on the ground).</summary>
+    public static Vector2[] ShadowRimQuarter { get; } = [.. Enumerable.Range(0, (Segments / 4) + 1).Select(BlobRim)];
+
+    /// <summary>The square that holds a shadow, dark in the middle (alpha in the colour): the shader fades it to
+    /// clear at the rim of <see cref="ShadowRimQuarter"/> turned round the four quarters. Made with
+    /// <see cref="Triangles"/>.</summary>
+    public static MeshBuilder ShadowBlob { get; } = MakeShadowBlob();
+
+    private static MeshBuilder[] MakeTriangles()
+    {
+        // A loop over the shapes: a query's generic code over our types is compiled at run time, not ahead.
+        var triangles = new MeshBuilder[All.Count];
+        for (var i = 0; i < triangles.Length; i++)
+        {
+            triangles[All[i].Index] = Geometry(All[i]);
+        }
+        return triangles;
+    }
+
+    private static MeshBuilder Geometry(Shape shape)
     {
         if (shape == GameShapes.Die)
         {
-            return DieMesh.Build();
+            return DieMesh.Triangles();
         }
         if (shape == Shape.Tile)
         {
@@ -41,20 +65,14 @@ public static class ShapeMeshes
         return shape == Shape.Capsule ? Round(RoundProfile.Capsule) : Cube();
     }
 
-    /// <summary>A quarter of the rim of a soft dark patch on the ground, a rounded square a little larger than a
-    /// cell's die: its points from +x round to +z (x and z on the ground).</summary>
-    public static Vector2[] ShadowRimQuarter { get; } = [.. Enumerable.Range(0, (Segments / 4) + 1).Select(BlobRim)];
-
-    /// <summary>The square that holds a shadow, dark in the middle (alpha in the colour): the shader fades it to
-    /// clear at the rim of <see cref="ShadowRimQuarter"/> turned round the four quarters.</summary>
-    public static Mesh ShadowBlob()
+    private static MeshBuilder MakeShadowBlob()
     {
         var builder = new MeshBuilder();
         var dark = new Color(0, 0, 0, 140);
         var half = ShadowRimQuarter[0].X;
         builder.Quad(new Vector3(-half, 0f, -half), new Vector3(half, 0f, -half), new Vector3(half, 0f, half),
             new Vector3(-half, 0f, half), dark);
-        return builder.Upload();
+        return builder;
     }
 
     private static Vector2 BlobRim(int segment)
@@ -64,15 +82,15 @@ public static class ShapeMeshes
             MathF.Sign(sin) * MathF.Pow(MathF.Abs(sin), 0.5f));
     }
 
-    private static Mesh Cube()
+    private static MeshBuilder Cube()
     {
         var builder = new MeshBuilder();
         Box(builder, new Vector3(0.5f), White);
-        return builder.Upload();
+        return builder;
     }
 
     /// <summary>A board tile: a box with its top edges bevelled, slightly darker on the sides.</summary>
-    private static Mesh Tile()
+    private static MeshBuilder Tile()
     {
         var builder = new MeshBuilder();
         const float h = 0.5f;
@@ -94,7 +112,7 @@ public static class ShapeMeshes
             builder.Quad(top[i], top[j], rim[j], rim[i], White);
             builder.Quad(rim[i], rim[j], bottom[j], bottom[i], side);
         }
-        return builder.Upload();
+        return builder;
     }
 
     public static void Box(MeshBuilder builder, Vector3 half, Color color)
@@ -123,7 +141,7 @@ public static class ShapeMeshes
 
     /// <summary>A shape turned about the y axis from a profile of (radius, height, normal) points, with smooth
     /// normals.</summary>
-    private static Mesh Round(RoundProfile profile)
+    private static MeshBuilder Round(RoundProfile profile)
     {
         var builder = new MeshBuilder();
         var points = Profile(profile);
@@ -152,7 +170,7 @@ public static class ShapeMeshes
                 }
             }
         }
-        return builder.Upload();
+        return builder;
     }
 
     private static MeshBuilder.Vertex Turn(ProfilePoint p, float angle)
