@@ -14,6 +14,7 @@ public sealed class UiAtlas : IDisposable
 {
     public const int LargestSide = 2048;
     private const int WhiteSide = 4;
+    private const int WhiteBytes = WhiteSide * WhiteSide * 2;
 
     private readonly Action _beforeStartingOver;
     private int _rowX;
@@ -119,8 +120,13 @@ public sealed class UiAtlas : IDisposable
         Generation++;
         _rowX = _rowY = _rowHeight = 0;
         Reserve(WhiteSide, WhiteSide, out var x, out var y);
-        var white = stackalloc byte[WhiteSide * WhiteSide * 2];
-        new Span<byte>(white, WhiteSide * WhiteSide * 2).Fill(255);
+        var white = stackalloc byte[WhiteBytes];
+        // A loop rather than Span.Fill, whose vector code is compiled at its first call, on the way to the first
+        // frame, where a loop is compiled ahead.
+        for (var i = 0; i < WhiteBytes; i++)
+        {
+            white[i] = 255;
+        }
         Write(x, y, WhiteSide, WhiteSide, white);
     }
 }
