@@ -16,8 +16,7 @@ public sealed class FontSet : IDisposable
 
     public FontSet(UiAtlas atlas)
     {
-        var regular = ReadFont("Fonts/DejaVuSans.ttf");
-        var bold = ReadFont("Fonts/DejaVuSans-Bold.ttf");
+        var (regular, bold) = Files;
         var sizes = ((MaxSize - MinSize) / SizeStep) + 1;
         _faces = new GlyphFace[2 * sizes];
         for (var i = 0; i < sizes; i++)
@@ -27,6 +26,11 @@ public sealed class FontSet : IDisposable
             _faces[(2 * i) + 1] = new GlyphFace(bold, size, atlas);
         }
     }
+
+    /// <summary>The two fonts' files, read once a process by the first use, on the thread that uses them (a thread of
+    /// the window's start can read them while the window opens).</summary>
+    public static (byte[] Regular, byte[] Bold) Files { get; } =
+        (ReadFont("Fonts/DejaVuSans.ttf"), ReadFont("Fonts/DejaVuSans-Bold.ttf"));
 
     /// <summary>Pixel size of the face used for text of <paramref name="pixels"/> pixels.</summary>
     public static int LoadedSize(float pixels) =>

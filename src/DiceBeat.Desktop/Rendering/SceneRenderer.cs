@@ -36,15 +36,16 @@ public sealed class SceneRenderer : IDisposable
         _survey = new SceneSurvey(_ui, _particles);
     }
 
-    /// <summary>Makes the parts of the renderer that need no window, once a process: the lit shader's sources and the
-    /// shapes' triangles (a few milliseconds, many more on a first start, when their code is compiled). A thread of
-    /// the window's start can make them while the window opens; otherwise the renderer makes them as it is
-    /// built.</summary>
+    /// <summary>Makes the parts of the renderer that need no window, once a process: the lit shader's sources, the
+    /// shapes' triangles and the fonts' files (a few milliseconds, many more on a first start, when their code is
+    /// compiled). A thread of the window's start can make them while the window opens; otherwise the renderer makes
+    /// them as it is built.</summary>
     public static void MakeWindowlessParts()
     {
         // Each is made by its class's static initialiser, which the first use runs, once, on the thread that uses it.
         _ = LitShader.VertexSource;
         _ = ShapeMeshes.Triangles;
+        _ = FontSet.Files;
     }
 
     public int DrawCalls { get; private set; }
