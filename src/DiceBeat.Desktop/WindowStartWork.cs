@@ -1,6 +1,7 @@
 using System.Runtime.ExceptionServices;
 using DiceBeat.Desktop.Audio;
 using DiceBeat.Desktop.Bench;
+using DiceBeat.Desktop.Rendering;
 using DiceBeat.Engine.Audio;
 using DiceBeat.Engine.Core;
 
@@ -8,10 +9,10 @@ namespace DiceBeat.Desktop;
 
 /// <summary>
 /// What the window's start does on a thread of its own while the window opens, none of which needs the window:
-/// GLFW's mouse button hook looked up, the audio device opened, the scene built (the progress read, the sounds
-/// made, the objects laid out) and the thread pool started. Nothing else writes to the log or touches the audio
-/// until <see cref="Join"/> has returned. A thread of its own rather than the pool's, whose start would cost the
-/// window's start milliseconds.
+/// GLFW's mouse button hook looked up, the renderer's parts that need no window made, the audio device opened, the
+/// scene built (the progress read, the sounds made, the objects laid out) and the thread pool started. Nothing else
+/// writes to the log or touches the audio until <see cref="Join"/> has returned. A thread of its own rather than the
+/// pool's, whose start would cost the window's start milliseconds.
 /// </summary>
 public sealed class WindowStartWork
 {
@@ -47,6 +48,9 @@ public sealed class WindowStartWork
         {
             MouseHook = MouseButtonEvents.FindHook();
             var begun = StartClock.Begin();
+            SceneRenderer.MakeWindowlessParts();
+            start?.End("renderer's windowless parts (worker)", begun);
+            begun = StartClock.Begin();
             _audio = RaylibAudioBackend.Open(host.Log);
             start?.End("audio device (worker)", begun);
             begun = StartClock.Begin();
