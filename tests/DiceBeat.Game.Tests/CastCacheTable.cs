@@ -23,6 +23,9 @@ internal static class CastCacheTable
     // As large as play's table, and below the largest the runtime keeps, so that it can still grow.
     private const int Slots = 512;
 
+    /// <summary>The least a full table's growth allocates: the entries of one twice as large.</summary>
+    public const int GrownTableBytes = (2 * Slots + 1) * EntryBytes;
+
     /// <summary>Why the table cannot be filled on this runtime, or null when it can.</summary>
     public static string? Unavailable { get; } = typeof(object).Assembly.GetType(Owner)
             ?.GetField(FieldName, BindingFlags.Static | BindingFlags.NonPublic)?.FieldType != typeof(int[])
