@@ -35,7 +35,7 @@ internal sealed class AchievementToast : Component
     {
         _cardColour = card.Color;
         _textColour = label.Color;
-        label.Text = Text(names.MaxBy(name => name.Length) ?? "");
+        label.Text = Text(Longest(names));
         SetShown(false);
         _unlocked = new bool[names.Length];
         _texts = new string[names.Length];
@@ -79,6 +79,21 @@ internal sealed class AchievementToast : Component
     private void OnScoreUpdated(int score) => _scoreChanged = true;
 
     private static string Text(string name) => "ACHIEVEMENT UNLOCKED\n" + name.ToUpperInvariant();
+
+    /// <summary>The first of the longest names, or an empty one. A loop: a query's code for these types is compiled at
+    /// the first call (in the first frame) rather than ahead.</summary>
+    private static string Longest(string[] names)
+    {
+        var longest = "";
+        foreach (var name in names)
+        {
+            if (name.Length > longest.Length)
+            {
+                longest = name;
+            }
+        }
+        return longest;
+    }
 
     private void Show(int achievement)
     {
