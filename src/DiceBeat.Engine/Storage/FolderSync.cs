@@ -4,7 +4,7 @@ namespace DiceBeat.Engine.Storage;
 
 /// <summary>Flushes a folder's entries to disk, so that a rename inside it survives a power cut. Only Unix-like
 /// systems need (and allow) it; a file system that refuses is left as it is.</summary>
-internal static partial class FolderSync
+internal static class FolderSync
 {
     private const int ReadOnly = 0;
 
@@ -23,12 +23,12 @@ internal static partial class FolderSync
         _ = Close(descriptor);
     }
 
-    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
+    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
-    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    private static partial int Sync(int descriptor);
+    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static extern int Sync(int descriptor);
 
-    [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
-    private static partial int Close(int descriptor);
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static extern int Close(int descriptor);
 }

@@ -5,7 +5,7 @@ namespace DiceBeat.Engine.Storage;
 /// <summary>Writes a file whole with the system's own calls on Linux and macOS, where the runtime's file streams
 /// would allocate a handle and a buffer each time. Failures throw what the runtime's calls would:
 /// <see cref="UnauthorizedAccessException"/> for a refused permission, <see cref="IOException"/> otherwise.</summary>
-internal static partial class UnixFile
+internal static class UnixFile
 {
     private const int NotPermitted = 1;
     private const int Interrupted = 4;
@@ -15,9 +15,11 @@ internal static partial class UnixFile
     private const UnixFileMode CreatedMode = (UnixFileMode)0b110_110_110;
     private const int NoDescriptor = -1;
 
-    // The runtime binds a system function at its first call, which allocates. Every save calls all of them but
-    // fchmod, which only a save over a file already there needs: it is bound with the first save, by a call on no
-    // file that changes nothing, so that a later save allocates nothing even when it is the first to keep a mode.
+    // DllImport, not LibraryImport as the open is: the generated marshalling of these calls allocated now and then in
+    // play (96 B in the bot's allocation test), and saves come after the first frame. The runtime binds a system
+    // function at its first call, which allocates. Every save calls all of them but fchmod, which only a save over a
+    // file already there needs: it is bound with the first save, by a call on no file that changes nothing, so that a
+    // later save allocates nothing even when it is the first to keep a mode.
     static UnixFile() => _ = ChangeMode(NoDescriptor, 0);
 
     /// <summary>Creates or empties <paramref name="path"/>, writes <paramref name="contents"/>, flushes them to disk
@@ -85,21 +87,22 @@ internal static partial class UnixFile
 
     // creat rather than open: open takes its mode as a variable argument, which is passed differently on some
     // processors.
-    [LibraryImport("libc", EntryPoint = "creat", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Create(string path, uint mode);
+    [DllImport("libc", EntryPoint = "creat", SetLastError = true)]
+    private static extern int Create([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 
-    [LibraryImport("libc", EntryPoint = "write", SetLastError = true)]
-    private static partial nint Write(int descriptor, ref byte bytes, nuint count);
+    [DllImport("libc", EntryPoint = "write", SetLastError = true)]
+    private static extern nint Write(int descriptor, ref byte bytes, nuint count);
 
-    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    private static partial int Sync(int descriptor);
+    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static extern int Sync(int descriptor);
 
-    [LibraryImport("libc", EntryPoint = "fchmod", SetLastError = true)]
-    private static partial int ChangeMode(int descriptor, uint mode);
+    [DllImport("libc", EntryPoint = "fchmod", SetLastError = true)]
+    private static extern int ChangeMode(int descriptor, uint mode);
 
-    [LibraryImport("libc", EntryPoint = "close", SetLastError = true)]
-    private static partial int Close(int descriptor);
+    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+    private static extern int Close(int descriptor);
 
-    [LibraryImport("libc", EntryPoint = "rename", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Rename(string from, string to);
+    [DllImport("libc", EntryPoint = "rename", SetLastError = true)]
+    private static extern int Rename(
+        [MarshalAs(UnmanagedType.LPUTF8Str)] string from, [MarshalAs(UnmanagedType.LPUTF8Str)] string to);
 }
