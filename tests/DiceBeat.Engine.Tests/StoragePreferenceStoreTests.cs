@@ -87,6 +87,30 @@ public sealed class StoragePreferenceStoreTests : IDisposable
         Assert.Empty(_log.RecentLines);
     }
 
+    /// <summary>After some thirty saves the runtime compiles their code anew, optimised, on a thread of its own and at
+    /// a moment of its own: the saves a few milliseconds apart for about as long as that takes allocate nothing
+    /// either, the first after it included.</summary>
+    [Fact]
+    public void Saves_allocate_nothing_while_their_code_is_compiled_anew()
+    {
+        var store = new PreferenceStore(PreferencesPath, _log);
+        store.SetInt("HIGHSCORE", 0);
+        store.Save();
+
+        var allocated = AllocationMeter.Measure(() =>
+        {
+            for (var score = 1; score <= 300; score++)
+            {
+                store.SetInt("HIGHSCORE", score);
+                store.Save();
+                Thread.Sleep(5);
+            }
+        });
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(300, new PreferenceStore(PreferencesPath, _log).GetInt("HIGHSCORE"));
+    }
+
     [Fact]
     public void A_change_is_saved_at_the_end_of_its_frame_and_only_a_change_is()
     {

@@ -46,8 +46,8 @@ public sealed class BotPlayAllocationTests : IDisposable
 
     /// <summary>The same play with the runtime's cast cache kept full, so that any cast of the game's thread that
     /// asked it would grow its table on that thread, as play did in the window at a moment that moved from run to
-    /// run. Another thread's cast may grow the table too, so the full one is put back before every frame. Without a
-    /// mode the start screen is left to itself.</summary>
+    /// run. Another thread's cast may grow the table too, so the full one is put back before every frame, and the
+    /// runtime's own at the end. Without a mode the start screen is left to itself.</summary>
     [CastCacheTheory]
     [InlineData(null, 1, 3000)]
     [InlineData(0, 1, 9000)]
@@ -57,21 +57,29 @@ public sealed class BotPlayAllocationTests : IDisposable
     public void Play_asks_nothing_of_the_cast_cache(int? mode, ulong seed, int frames)
     {
         var (scene, bot, play) = StartPlaying(mode, seed);
+        var runtimes = CastCacheTable.Current;
         var full = CastCacheTable.Fill();
 
         var allocated = 0L;
 
         // Counted around the frames alone: putting the table back is the test's own work.
-        AllocationMeter.Measure(() =>
+        try
         {
-            for (var frame = 0; frame < frames; frame++)
+            AllocationMeter.Measure(() =>
             {
-                CastCacheTable.KeepFull(full);
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                Play(scene, bot, play, 1);
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            }
-        });
+                for (var frame = 0; frame < frames; frame++)
+                {
+                    CastCacheTable.KeepFull(full);
+                    var before = GC.GetAllocatedBytesForCurrentThread();
+                    Play(scene, bot, play, 1);
+                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                }
+            });
+        }
+        finally
+        {
+            CastCacheTable.PutBack(runtimes);
+        }
 
         Assert.True(allocated < CastCacheTable.GrownTableBytes, $"mode {mode}: {allocated} bytes");
         Assert.True(mode is null || (play.Explosions >= 2 && play.Spawns >= 20),

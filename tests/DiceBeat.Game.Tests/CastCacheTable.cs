@@ -34,6 +34,9 @@ internal static class CastCacheTable
             ? "this runtime's cast cache table is laid out otherwise than in .NET 10"
             : null;
 
+    /// <summary>The runtime's table as it stands, to be put back by <see cref="PutBack"/>.</summary>
+    public static int[] Current => Table(null);
+
     /// <summary>A table with no free slot, put in place of the runtime's.</summary>
     public static int[] Fill()
     {
@@ -61,6 +64,10 @@ internal static class CastCacheTable
         table = full;
         return inPlace;
     }
+
+    /// <summary>Puts back the table that <see cref="Current"/> gave: left full, it would make the next cast that
+    /// asks the cache anywhere in the process, on any thread, grow it (24 KB).</summary>
+    public static void PutBack(int[] table) => Table(null) = table;
 
     private static bool IsLaidOutAsExpected(int[] table)
     {
