@@ -42,7 +42,7 @@ public sealed class UiAtlas : IDisposable
     public int Generation { get; private set; }
 
     /// <summary>The middle of the white block: every shape samples pure white there.</summary>
-    public Vector2 WhiteUv { get; private set; }
+    public Vector2 WhiteUv => new(WhiteSide * 0.5f / Side, WhiteSide * 0.5f / Side);
 
     /// <summary>Reserves a <paramref name="width"/> × <paramref name="height"/> block and gives its top left corner,
     /// growing or starting over first when there is no room left; false only for a block larger than the largest
@@ -100,7 +100,6 @@ public sealed class UiAtlas : IDisposable
         };
         Raylib.SetTextureFilter(Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(Texture, TextureWrap.Clamp);
-        WhiteUv = new Vector2(WhiteSide * 0.5f / side, WhiteSide * 0.5f / side);
     }
 
     private void Unload() => Rlgl.UnloadTexture(Texture.Id);
