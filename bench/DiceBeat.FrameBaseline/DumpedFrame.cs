@@ -6,16 +6,15 @@ using Raylib_cs;
 namespace DiceBeat.FrameBaseline;
 
 /// <summary>
-/// A frame dump made ready on the GL (its shader, meshes and textures loaded, its uniforms prepared) and drawn as the
+/// A frame dump made ready on the GL (its shaders, meshes and textures loaded, its uniforms prepared) and drawn as the
 /// game drew it: cleared, each view in raylib's 3D mode with the game's matrices and one instanced draw a mesh, then
-/// the UI's triangles. A uniform is uploaded only where it differs from what the shader already
-/// holds, as it stands after the frame before.
+/// the UI's triangles. A uniform is uploaded only where it differs from what its shader already holds, as it stands
+/// after the frame before.
 /// </summary>
 public sealed unsafe class DumpedFrame : IDisposable
 {
     private readonly FrameDump _dump;
-    private readonly Shader _shader;
-    private readonly Material _material;
+    private readonly Dictionary<string, Material> _materials = [];
     private readonly Dictionary<string, Mesh> _meshes = [];
     private readonly Dictionary<uint, uint> _textures = [];
     private readonly ViewDraws[] _views;
@@ -26,13 +25,10 @@ public sealed unsafe class DumpedFrame : IDisposable
     {
         _dump = dump;
         _clear = new Color(dump.ClearColor[0], dump.ClearColor[1], dump.ClearColor[2], dump.ClearColor[3]);
-        _shader = Raylib.LoadShaderFromMemory(dump.Shader.Vertex, dump.Shader.Fragment);
-        _shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(_shader, dump.Shader.MvpUniform);
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] =
-            Raylib.GetShaderLocationAttrib(_shader, dump.Shader.InstanceAttribute);
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = _shader;
-        _material = material;
+        foreach (var shader in dump.Shaders)
+        {
+            _materials[shader.Name] = Load(shader);
+        }
         foreach (var mesh in dump.Meshes)
         {
             _meshes[mesh.Key] = Upload(mesh);
@@ -82,7 +78,10 @@ public sealed unsafe class DumpedFrame : IDisposable
         {
             Rlgl.UnloadTexture(id);
         }
-        Raylib.UnloadShader(_shader);
+        foreach (var material in _materials.Values)
+        {
+            Raylib.UnloadShader(material.Shader);
+        }
     }
 
     private void DrawView(ViewDraws view)
@@ -99,9 +98,9 @@ public sealed unsafe class DumpedFrame : IDisposable
         {
             foreach (var upload in draw.Uploads)
             {
-                upload.Upload(_shader);
+                upload.Upload(draw.Material.Shader);
             }
-            Raylib.DrawMeshInstanced(draw.Mesh, _material, (Matrix4x4*)draw.Instances.AddrOfPinnedObject(),
+            Raylib.DrawMeshInstanced(draw.Mesh, draw.Material, (Matrix4x4*)draw.Instances.AddrOfPinnedObject(),
                 draw.Count);
         }
         Raylib.EndMode3D();
@@ -111,17 +110,18 @@ public sealed unsafe class DumpedFrame : IDisposable
         }
     }
 
-    /// <summary>Each draw's meshes, pinned instances and the uploads it needs: the uniforms that differ from those the
-    /// shader holds when it comes, in a frame that follows the same frame.</summary>
+    /// <summary>Each draw's meshes, material, pinned instances and the uploads it needs: the uniforms that differ
+    /// from those its shader holds when it comes, in a frame that follows the same frame.</summary>
     private ViewDraws[] PrepareViews()
     {
-        // The shader starts as the frame leaves it.
-        var held = new Dictionary<string, float[]>();
+        // Each shader starts as the frame leaves it.
+        var held = new Dictionary<(string Shader, string Uniform), float[]>();
         foreach (var draw in _dump.Views.SelectMany(v => v.Draws))
         {
+            var shader = _materials[draw.Shader].Shader;
             foreach (var uniform in draw.Uniforms)
             {
-                new UniformUpload(_shader, uniform).Upload(_shader);
+                new UniformUpload(shader, uniform).Upload(shader);
             }
             Hold(held, draw);
         }
@@ -131,24 +131,36 @@ public sealed unsafe class DumpedFrame : IDisposable
             var draws = new List<PreparedDraw>();
             foreach (var draw in view.Draws)
             {
+                var material = _materials[draw.Shader];
                 var uploads = draw.Uniforms
-                    .Where(u => !held.TryGetValue(u.Name, out var v) || !v.SequenceEqual(u.Values))
-                    .Select(u => new UniformUpload(_shader, u)).ToArray();
+                    .Where(u => !held.TryGetValue((draw.Shader, u.Name), out var v) || !v.SequenceEqual(u.Values))
+                    .Select(u => new UniformUpload(material.Shader, u)).ToArray();
                 Hold(held, draw);
-                draws.Add(new PreparedDraw(_meshes[draw.Mesh], GCHandle.Alloc(draw.Instances, GCHandleType.Pinned),
-                    draw.Instances.Length / 16, uploads));
+                draws.Add(new PreparedDraw(_meshes[draw.Mesh], material,
+                    GCHandle.Alloc(draw.Instances, GCHandleType.Pinned), draw.Instances.Length / 16, uploads));
             }
             views.Add(new ViewDraws(view.Viewport, Matrix(view.Projection), Matrix(view.ModelView), [.. draws]));
         }
         return [.. views];
     }
 
-    private static void Hold(Dictionary<string, float[]> held, FrameInstancedDraw draw)
+    private static void Hold(Dictionary<(string Shader, string Uniform), float[]> held, FrameInstancedDraw draw)
     {
         foreach (var uniform in draw.Uniforms)
         {
-            held[uniform.Name] = uniform.Values;
+            held[(draw.Shader, uniform.Name)] = uniform.Values;
         }
+    }
+
+    private static unsafe Material Load(FrameShader source)
+    {
+        var shader = Raylib.LoadShaderFromMemory(source.Vertex, source.Fragment);
+        shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, source.MvpUniform);
+        shader.Locs[(int)ShaderLocationIndex.MatrixModel] =
+            Raylib.GetShaderLocationAttrib(shader, source.InstanceAttribute);
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        return material;
     }
 
     private static Matrix4x4 Matrix(float[] m) => MemoryMarshal.Cast<float, Matrix4x4>(m)[0];
@@ -192,5 +204,6 @@ public sealed unsafe class DumpedFrame : IDisposable
     private sealed record ViewDraws(int[]? Viewport, Matrix4x4 Projection, Matrix4x4 ModelView,
         PreparedDraw[] Draws);
 
-    private sealed record PreparedDraw(Mesh Mesh, GCHandle Instances, int Count, UniformUpload[] Uploads);
+    private sealed record PreparedDraw(Mesh Mesh, Material Material, GCHandle Instances, int Count,
+        UniformUpload[] Uploads);
 }

@@ -35,10 +35,10 @@ public sealed class FrameDumpTests(TestDisplay display) : IClassFixture<TestDisp
     [InlineData("[1, 2]", "is not a frame dump (")]
     [InlineData("{\"format\": \"a picture\", \"version\": 1}", "is not a frame dump")]
     [InlineData("{\"version\": 1}", "is not a frame dump")]
-    [InlineData("{\"format\": \"dicebeat-frame\", \"version\": 2}",
-        "is a frame dump of version 2; this program reads version 1")]
-    [InlineData("{\"format\": \"dicebeat-frame\", \"version\": 1}", "is not a frame dump (")]
-    [InlineData("{\"format\": \"dicebeat-frame\", \"version\": 1, \"frame\": 3", "is not a frame dump (")]
+    [InlineData("{\"format\": \"dicebeat-frame\", \"version\": 1}",
+        "is a frame dump of version 1; this program reads version 2")]
+    [InlineData("{\"format\": \"dicebeat-frame\", \"version\": 2}", "is not a frame dump (")]
+    [InlineData("{\"format\": \"dicebeat-frame\", \"version\": 2, \"frame\": 3", "is not a frame dump (")]
     public void A_file_that_is_not_a_dump_of_this_version_is_refused_with_one_line(string content, string expected)
     {
         var path = Path.Combine(_folder, "frame.json");
@@ -53,6 +53,9 @@ public sealed class FrameDumpTests(TestDisplay display) : IClassFixture<TestDisp
     [Theory]
     [InlineData("a mesh of one vertex", "mesh shape0's arrays do not hold whole triangles")]
     [InlineData("a draw of a mesh not in the dump", "a draw names a mesh that is not in the dump (shape6)")]
+    [InlineData("a draw with a shader not in the dump",
+        "a draw of shape0 names a shader that is not in the dump (glow)")]
+    [InlineData("two shaders of one name", "two shaders have the same name")]
     [InlineData("a part of a matrix", "the instances of a draw of shape0 are not whole matrices")]
     [InlineData("a uniform of no known type", "a uniform of a draw of shape0 has an unknown type")]
     [InlineData("a UI draw from a texture not in the dump", "a UI draw names texture 9, which is not in the dump")]
@@ -69,6 +72,8 @@ public sealed class FrameDumpTests(TestDisplay display) : IClassFixture<TestDisp
         {
             "a mesh of one vertex" => sample with { Meshes = [sample.Meshes[0] with { Positions = [1, 2, 3] }] },
             "a draw of a mesh not in the dump" => WithDraw(sample, draw with { Mesh = "shape6" }),
+            "a draw with a shader not in the dump" => WithDraw(sample, draw with { Shader = "glow" }),
+            "two shaders of one name" => sample with { Shaders = [sample.Shaders[0], sample.Shaders[0]] },
             "a part of a matrix" => WithDraw(sample, draw with { Instances = [.. Identity.Skip(1)] }),
             "a uniform of no known type" => WithDraw(sample, draw with { Uniforms = [new("m", "mat4", Identity)] }),
             "a UI draw from a texture not in the dump" => sample with { Ui = [sample.Ui[0] with { Texture = 9 }] },
@@ -98,7 +103,7 @@ public sealed class FrameDumpTests(TestDisplay display) : IClassFixture<TestDisp
 
         Assert.Equal(2, exitCode);
         Assert.Equal("", output);
-        Assert.Equal($"DiceBeat.FrameBaseline: {path} is a frame dump of version 7; this program reads version 1",
+        Assert.Equal($"DiceBeat.FrameBaseline: {path} is a frame dump of version 7; this program reads version 2",
             errors.TrimEnd());
     }
 
@@ -127,12 +132,13 @@ public sealed class FrameDumpTests(TestDisplay display) : IClassFixture<TestDisp
 
     private static FrameDump Sample()
     {
-        FrameInstancedDraw draw = new("world", "shape0",
-            [new("shadowPass", "int", [1]), new("ambient", "vec4", [0.3f, 0.3f, 0.3f, 1f])],
+        FrameInstancedDraw draw = new("world", "lit", "shape0",
+            [new("pipCount", "int", [1]), new("ambient", "vec4", [0.3f, 0.3f, 0.3f, 1f])],
             [.. Identity, .. Identity]);
         return new FrameDump(FrameDumpFile.FormatName, FrameDumpFile.CurrentVersion, 42,
             new FrameWindow(540, 960, 1080, 1920, Msaa4X: true, HighDpi: true), [46, 66, 59, 255],
-            new FrameShader("#version 330\nvoid main() {}", "#version 330\nvoid main() {}", "mvp", "instanceTransform"),
+            [new FrameShader("lit", "#version 330\nvoid main() {}", "#version 330\nvoid main() {}", "mvp",
+                "instanceTransform")],
             [new FrameMesh("shape0", [0.1f, -0f, 1e-7f, 1, 2, 3, float.Epsilon, 5.5f, -6.25e12f], new float[9],
                 [1, 0, 0, 0, 0, 0], [255, 0, 0, 255, 0, 255, 0, 255, 0, 0, 255, 128])],
             [new FrameView([0, 480, 540, 480], Identity, Identity, [draw]),

@@ -29,7 +29,7 @@ public sealed unsafe class FrameRecorder
             _draws));
     }
 
-    public void Instanced(string pass, string meshKey, Mesh mesh, ReadOnlySpan<Matrix4x4> instances,
+    public void Instanced(string pass, string shader, string meshKey, Mesh mesh, ReadOnlySpan<Matrix4x4> instances,
         IReadOnlyList<FrameUniform> uniforms)
     {
         if (!_meshes.ContainsKey(meshKey))
@@ -38,7 +38,7 @@ public sealed unsafe class FrameRecorder
         }
         var values = new float[instances.Length * 16];
         MemoryMarshal.Cast<Matrix4x4, float>(instances).CopyTo(values);
-        _draws.Add(new FrameInstancedDraw(pass, meshKey, uniforms, values));
+        _draws.Add(new FrameInstancedDraw(pass, shader, meshKey, uniforms, values));
     }
 
     /// <summary>The UI's triangles as they are drawn, sampling <paramref name="texture"/>.</summary>
@@ -67,10 +67,15 @@ public sealed unsafe class FrameRecorder
             var window = new FrameWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib.GetRenderWidth(),
                 Raylib.GetRenderHeight(), Raylib.IsWindowState(ConfigFlags.Msaa4xHint),
                 Raylib.IsWindowState(ConfigFlags.HighDpiWindow));
-            var shader = new FrameShader(LitShader.VertexSource, LitShader.FragmentSource, LitShader.MvpUniform,
-                LitShader.InstanceAttribute);
+            FrameShader[] shaders =
+            [
+                new(LitShader.Name, LitShader.VertexSource, LitShader.FragmentSource, LitShader.MvpUniform,
+                    LitShader.InstanceAttribute),
+                new(ShadowShader.Name, ShadowShader.VertexSource, ShadowShader.FragmentSource, LitShader.MvpUniform,
+                    LitShader.InstanceAttribute),
+            ];
             FrameDumpFile.Write(path, new FrameDump(FrameDumpFile.FormatName, FrameDumpFile.CurrentVersion, frame,
-                window, _clearColor, shader, [.. _meshes.Values], _views, textures, _ui));
+                window, _clearColor, shaders, [.. _meshes.Values], _views, textures, _ui));
             return null;
         }
         catch (FrameDumpException e)

@@ -14,6 +14,7 @@ namespace DiceBeat.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     private readonly LitShader _shader = new();
+    private readonly ShadowShader _shadowShader = new();
     private readonly InstanceBatch[] _batches;
     private readonly InstanceBatch _particles;
     private readonly Mesh _shadow = ShapeMeshes.ShadowBlob.Upload();
@@ -44,6 +45,7 @@ public sealed class SceneRenderer : IDisposable
     {
         // Each is made by its class's static initialiser, which the first use runs, once, on the thread that uses it.
         _ = LitShader.VertexSource;
+        _ = ShadowShader.VertexSource;
         _ = ShapeMeshes.Triangles;
         _ = FontSet.Files;
     }
@@ -99,6 +101,7 @@ public sealed class SceneRenderer : IDisposable
         }
         Raylib.UnloadMesh(_shadow);
         _shader.Dispose();
+        _shadowShader.Dispose();
         _ui.Dispose();
     }
 
@@ -143,7 +146,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(RenderSpace.ToRaylib(RenderSpace.View(camera)));
         Recorder?.BeginView(viewport == ViewportRect.Full ? null : [x, y, w, h]);
         _shader.SetScene(scene.Render);
-        _shader.SetShadowPass(false);
+        _shadowShader.SetScene(scene.Render);
         // The dice first (they are never see-through): they hide much of the board, whose hidden pixels the
         // depth test then rejects before they are shaded.
         var dice = GameShapes.Die.Index;
@@ -158,7 +161,6 @@ public sealed class SceneRenderer : IDisposable
         Passes?.End(FramePass.World);
         Draw(_particles, _particles.Mesh, FramePass.Particles, Shape.Cube.Index);
         Passes?.End(FramePass.Particles);
-        _shader.SetShadowPass(true);
         Draw(_batches[GameShapes.Die.Index], _shadow, FramePass.Shadows, ShadowKey);
         Passes?.End(FramePass.Shadows);
         Raylib.EndMode3D();
@@ -169,15 +171,18 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Draws <paramref name="mesh"/> at every instance of <paramref name="batch"/>; <paramref name="key"/>
-    /// names the mesh in a frame dump: a shape's index, or <see cref="ShadowKey"/>.</summary>
+    /// names the mesh in a frame dump: a shape's index, drawn lit, or <see cref="ShadowKey"/>, drawn as
+    /// shadows.</summary>
     private void Draw(InstanceBatch batch, Mesh mesh, FramePass pass, int key)
     {
+        var shadows = key == ShadowKey;
         if (batch.Count > 0)
         {
-            Recorder?.Instanced(PassClock.Name(pass), key == ShadowKey ? "shadow" : $"shape{key}", mesh,
-                batch.Instances, _shader.Uniforms());
+            Recorder?.Instanced(PassClock.Name(pass), shadows ? ShadowShader.Name : LitShader.Name,
+                shadows ? "shadow" : $"shape{key}", mesh, batch.Instances,
+                shadows ? _shadowShader.Uniforms() : _shader.Uniforms());
         }
-        DrawCalls += batch.Draw(mesh, _shader.Material);
+        DrawCalls += batch.Draw(mesh, shadows ? _shadowShader.Material : _shader.Material);
     }
 
     /// <summary>Every renderer the camera draws into its shape's batch, but for those out of its view; a die out of

@@ -9,6 +9,7 @@ namespace DiceBeat.Desktop.Bench;
 /// <param name="Version"><see cref="FrameDumpFile.CurrentVersion"/> for the files this build writes.</param>
 /// <param name="Frame">The number of the frame (1 for the first).</param>
 /// <param name="ClearColor">The background the frame was cleared to: red, green, blue, alpha, 0–255.</param>
+/// <param name="Shaders">The programs the views' draws name, each once.</param>
 /// <param name="Meshes">Every mesh the views draw, each once.</param>
 /// <param name="Views">The 3D views in the order drawn.</param>
 /// <param name="Textures">Every texture the UI draws from.</param>
@@ -19,7 +20,7 @@ public sealed record FrameDump(
     int Frame,
     FrameWindow Window,
     int[] ClearColor,
-    FrameShader Shader,
+    IReadOnlyList<FrameShader> Shaders,
     IReadOnlyList<FrameMesh> Meshes,
     IReadOnlyList<FrameView> Views,
     IReadOnlyList<FrameTexture> Textures,

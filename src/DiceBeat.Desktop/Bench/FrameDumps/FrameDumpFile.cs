@@ -4,14 +4,14 @@ namespace DiceBeat.Desktop.Bench;
 
 /// <summary>
 /// Frame dumps on disk: one JSON object (camel-case names), <c>"format": "dicebeat-frame"</c> and
-/// <c>"version": 1</c> first, then the records of <see cref="FrameDump"/>. Float arrays are JSON numbers written so
+/// <c>"version": 2</c> first, then the records of <see cref="FrameDump"/>. Float arrays are JSON numbers written so
 /// that they read back exactly; byte arrays (colours, pixels) are base64 strings. A file that is not a dump, of
 /// another version, or whose parts do not fit together is refused with a one-line reason.
 /// </summary>
 public static class FrameDumpFile
 {
     public const string FormatName = "dicebeat-frame";
-    public const int CurrentVersion = 1;
+    public const int CurrentVersion = 2;
     private const long MaxBytes = 512L << 20;
     private static readonly string[] UniformTypes = ["float", "int", "vec3", "vec4"];
 
@@ -77,13 +77,17 @@ public static class FrameDumpFile
         {
             return "the clear colour is not four values from 0 to 255";
         }
-        if (dump.Meshes.Any(m => m is null) || dump.Views.Any(v => v is null) || dump.Textures.Any(t => t is null)
-            || dump.Ui.Any(d => d is null))
+        if (dump.Shaders.Any(s => s is null) || dump.Meshes.Any(m => m is null) || dump.Views.Any(v => v is null)
+            || dump.Textures.Any(t => t is null) || dump.Ui.Any(d => d is null))
         {
             return "a list holds null";
         }
+        if (dump.Shaders.DistinctBy(s => s.Name).Count() != dump.Shaders.Count)
+        {
+            return "two shaders have the same name";
+        }
         return dump.Meshes.Select(MeshProblem).FirstOrDefault(p => p is not null)
-            ?? dump.Views.Select(v => ViewProblem(v, dump.Meshes)).FirstOrDefault(p => p is not null)
+            ?? dump.Views.Select(v => ViewProblem(v, dump)).FirstOrDefault(p => p is not null)
             ?? dump.Textures.Select(TextureProblem).FirstOrDefault(p => p is not null)
             ?? dump.Ui.Select(d => UiProblem(d, dump.Textures)).FirstOrDefault(p => p is not null);
     }
@@ -97,7 +101,7 @@ public static class FrameDumpFile
             ? $"mesh {mesh.Key}'s arrays do not hold whole triangles of the same vertices" : null;
     }
 
-    private static string? ViewProblem(FrameView view, IReadOnlyList<FrameMesh> meshes)
+    private static string? ViewProblem(FrameView view, FrameDump dump)
     {
         if (view.Projection.Length != 16 || view.ModelView.Length != 16)
         {
@@ -109,9 +113,13 @@ public static class FrameDumpFile
         }
         foreach (var draw in view.Draws)
         {
-            if (draw is null || !meshes.Any(m => m.Key == draw.Mesh))
+            if (draw is null || !dump.Meshes.Any(m => m.Key == draw.Mesh))
             {
                 return $"a draw names a mesh that is not in the dump ({draw?.Mesh})";
+            }
+            if (!dump.Shaders.Any(s => s.Name == draw.Shader))
+            {
+                return $"a draw of {draw.Mesh} names a shader that is not in the dump ({draw.Shader})";
             }
             if (draw.Instances.Length == 0 || draw.Instances.Length % 16 != 0)
             {
