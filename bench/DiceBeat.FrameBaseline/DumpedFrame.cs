@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using DiceBeat.Desktop.Bench;
+using DiceBeat.Desktop.Rendering;
 using Raylib_cs;
 
 namespace DiceBeat.FrameBaseline;
@@ -27,7 +28,8 @@ public sealed unsafe class DumpedFrame : IDisposable
         _clear = new Color(dump.ClearColor[0], dump.ClearColor[1], dump.ClearColor[2], dump.ClearColor[3]);
         foreach (var shader in dump.Shaders)
         {
-            _materials[shader.Name] = Load(shader);
+            _materials[shader.Name] = InstancedShader.Load(shader.Vertex, shader.Fragment, shader.MvpUniform,
+                shader.InstanceAttribute);
         }
         foreach (var mesh in dump.Meshes)
         {
@@ -150,17 +152,6 @@ public sealed unsafe class DumpedFrame : IDisposable
         {
             held[(draw.Shader, uniform.Name)] = uniform.Values;
         }
-    }
-
-    private static unsafe Material Load(FrameShader source)
-    {
-        var shader = Raylib.LoadShaderFromMemory(source.Vertex, source.Fragment);
-        shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(shader, source.MvpUniform);
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] =
-            Raylib.GetShaderLocationAttrib(shader, source.InstanceAttribute);
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        return material;
     }
 
     private static Matrix4x4 Matrix(float[] m) => MemoryMarshal.Cast<float, Matrix4x4>(m)[0];

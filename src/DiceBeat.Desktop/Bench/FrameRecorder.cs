@@ -69,10 +69,10 @@ public sealed unsafe class FrameRecorder
                 Raylib.IsWindowState(ConfigFlags.HighDpiWindow));
             FrameShader[] shaders =
             [
-                new(LitShader.Name, LitShader.VertexSource, LitShader.FragmentSource, LitShader.MvpUniform,
-                    LitShader.InstanceAttribute),
-                new(ShadowShader.Name, ShadowShader.VertexSource, ShadowShader.FragmentSource, LitShader.MvpUniform,
-                    LitShader.InstanceAttribute),
+                new(LitShader.Name, LitShader.VertexSource, LitShader.FragmentSource, InstancedShader.MvpUniform,
+                    InstancedShader.InstanceAttribute),
+                new(ShadowShader.Name, ShadowShader.VertexSource, ShadowShader.FragmentSource,
+                    InstancedShader.MvpUniform, InstancedShader.InstanceAttribute),
             ];
             FrameDumpFile.Write(path, new FrameDump(FrameDumpFile.FormatName, FrameDumpFile.CurrentVersion, frame,
                 window, _clearColor, shaders, [.. _meshes.Values], _views, textures, _ui));

@@ -22,12 +22,6 @@ public sealed class LitShader : IDisposable
     /// <summary>Entries of the shader's pip tables: none, then a die's faces 1–6.</summary>
     private const int PipTableSize = 7;
 
-    /// <summary>The uniform raylib sets to the model-view-projection matrix.</summary>
-    public const string MvpUniform = "mvp";
-
-    /// <summary>The attribute raylib feeds each instance's matrix to.</summary>
-    public const string InstanceAttribute = "instanceTransform";
-
     private const string FacePaletteName = "facePalette";
     private const string LightDirectionName = "lightDirection";
     private const string AmbientName = "ambient";
@@ -38,8 +32,8 @@ public sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
+        in mat4 {{InstancedShader.InstanceAttribute}};
+        uniform mat4 {{InstancedShader.MvpUniform}};
         uniform vec4 facePalette[{{PaletteSize}}];
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -54,7 +48,7 @@ public sealed class LitShader : IDisposable
         const int pipMasks[{{PipTableSize}}] = int[{{PipTableSize}}]({{PipMaskList()}});
         void main()
         {
-            mat4 model = instanceTransform;
+            mat4 model = {{InstancedShader.InstanceAttribute}};
             vec4 tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
             model[0][3] = 0.0;
             model[1][3] = 0.0;
@@ -73,7 +67,7 @@ public sealed class LitShader : IDisposable
             mat3 axes = mat3(model);
             vec3 perAxis = vec3(dot(axes[0], axes[0]), dot(axes[1], axes[1]), dot(axes[2], axes[2]));
             fragNormal = normalize(axes * (vertexNormal / perAxis));
-            gl_Position = mvp * (model * vec4(vertexPosition, 1.0));
+            gl_Position = {{InstancedShader.MvpUniform}} * (model * vec4(vertexPosition, 1.0));
         }
         """;
 
@@ -119,20 +113,16 @@ public sealed class LitShader : IDisposable
     private Vector3 _lightValue;
     private Vector4 _ambientValue;
 
-    public unsafe LitShader()
+    public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, MvpUniform);
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, InstanceAttribute);
+        Material = InstancedShader.Load(VertexSource, FragmentSource, InstancedShader.MvpUniform,
+            InstancedShader.InstanceAttribute);
         _facePalette = Raylib.GetShaderLocation(Shader, FacePaletteName);
         _lightDirection = Raylib.GetShaderLocation(Shader, LightDirectionName);
         _ambient = Raylib.GetShaderLocation(Shader, AmbientName);
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = Shader;
-        Material = material;
     }
 
-    public Shader Shader { get; }
+    public Shader Shader => Material.Shader;
 
     /// <summary>False when the driver refused our shader (raylib then falls back to its own, which cannot draw
     /// instances).</summary>

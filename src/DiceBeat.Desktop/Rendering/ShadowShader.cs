@@ -29,8 +29,8 @@ public sealed class ShadowShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec4 vertexColor;
-        in mat4 {{LitShader.InstanceAttribute}};
-        uniform mat4 {{LitShader.MvpUniform}};
+        in mat4 {{InstancedShader.InstanceAttribute}};
+        uniform mat4 {{InstancedShader.MvpUniform}};
         uniform vec3 lightDirection;
         uniform float shadowHeight;
         uniform vec4 shadowArea;
@@ -40,7 +40,7 @@ public sealed class ShadowShader : IDisposable
         void main()
         {
             // The instance's place; its tint, in the matrix's bottom row, is not needed.
-            vec3 centre = {{LitShader.InstanceAttribute}}[3].xyz;
+            vec3 centre = {{InstancedShader.InstanceAttribute}}[3].xyz;
             vec3 ground = centre - lightDirection * ((centre.y - shadowHeight) / min(lightDirection.y, -0.05));
             // Each shadow a hair above the one before, so that where two overlap the later one always passes the
             // depth test and both darken the board (the same height left speckles where either could win).
@@ -49,7 +49,7 @@ public sealed class ShadowShader : IDisposable
             bool onArea = centre.y >= shadowHeight && ground.x >= shadowArea.x && ground.x <= shadowArea.z &&
                           ground.z >= shadowArea.y && ground.z <= shadowArea.w;
             fragAlpha = onArea ? vertexColor.a : 0.0;
-            gl_Position = {{LitShader.MvpUniform}} *
+            gl_Position = {{InstancedShader.MvpUniform}} *
                 vec4(ground.x + vertexPosition.x, shadowHeight + lift, ground.z + vertexPosition.z, 1.0);
         }
         """;
@@ -82,21 +82,16 @@ public sealed class ShadowShader : IDisposable
     private float _shadowHeightValue;
     private Vector4 _shadowAreaValue;
 
-    public unsafe ShadowShader()
+    public ShadowShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        Shader.Locs[(int)ShaderLocationIndex.MatrixMvp] = Raylib.GetShaderLocation(Shader, LitShader.MvpUniform);
-        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] =
-            Raylib.GetShaderLocationAttrib(Shader, LitShader.InstanceAttribute);
+        Material = InstancedShader.Load(VertexSource, FragmentSource, InstancedShader.MvpUniform,
+            InstancedShader.InstanceAttribute);
         _lightDirection = Raylib.GetShaderLocation(Shader, LightDirectionName);
         _shadowHeight = Raylib.GetShaderLocation(Shader, ShadowHeightName);
         _shadowArea = Raylib.GetShaderLocation(Shader, ShadowAreaName);
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = Shader;
-        Material = material;
     }
 
-    public Shader Shader { get; }
+    public Shader Shader => Material.Shader;
 
     public Material Material { get; }
 
