@@ -6,10 +6,10 @@ using Raylib_cs;
 namespace DiceBeat.Desktop.Rendering;
 
 /// <summary>
-/// Our instanced shader: each instance's matrix carries its tint in its bottom row (free in an affine matrix);
-/// faces that name an entry of the scene's face palette (a die's, by their value) take its colour, and those that ask
-/// for pips (a die's faces) get their value's pips drawn on them, with an edge smoothed over one pixel; simple light
-/// (one direction and ambient). Shadows have a shader of their own (<see cref="ShadowShader"/>).
+/// Our instanced shader for lit shapes: each instance's matrix carries its tint in its bottom row (free in an affine
+/// matrix); faces that name an entry of the scene's face palette (a die's, by their value) take its colour, and those
+/// that ask for pips (a die's faces) get their value's pips drawn on them, with an edge smoothed over one pixel;
+/// simple light (one direction and ambient). Shadows have a shader of their own (<see cref="ShadowShader"/>).
 /// </summary>
 public sealed class LitShader : IDisposable
 {

@@ -24,8 +24,8 @@ public static class ShapeMeshes
     /// cell's die: its points from +x round to +z (x and z on the ground).</summary>
     public static Vector2[] ShadowRimQuarter { get; } = [.. Enumerable.Range(0, (Segments / 4) + 1).Select(BlobRim)];
 
-    /// <summary>The square that holds a shadow, dark in the middle (alpha in the colour): the shader fades it to
-    /// clear at the rim of <see cref="ShadowRimQuarter"/> turned round the four quarters. Made with
+    /// <summary>The square that holds a shadow, dark in the middle (alpha in the colour): the shadow shader fades it
+    /// to clear at the rim of <see cref="ShadowRimQuarter"/> turned round the four quarters. Made with
     /// <see cref="Triangles"/>.</summary>
     public static MeshBuilder ShadowBlob { get; } = MakeShadowBlob();
 
