@@ -21,7 +21,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly UiRenderer _ui = new();
     private readonly SceneSurvey _survey;
 
-    private const int ShadowKey = -1;
     private FrameRecorder? _recorder;
 
     public SceneRenderer()
@@ -150,18 +149,18 @@ public sealed class SceneRenderer : IDisposable
         // The dice first (they are never see-through): they hide much of the board, whose hidden pixels the
         // depth test then rejects before they are shaded.
         var dice = GameShapes.Die.Index;
-        Draw(_batches[dice], _batches[dice].Mesh, FramePass.World, dice);
+        DrawLit(_batches[dice], FramePass.World, dice);
         for (var i = 0; i < _batches.Length; i++)
         {
             if (i != dice)
             {
-                Draw(_batches[i], _batches[i].Mesh, FramePass.World, i);
+                DrawLit(_batches[i], FramePass.World, i);
             }
         }
         Passes?.End(FramePass.World);
-        Draw(_particles, _particles.Mesh, FramePass.Particles, Shape.Cube.Index);
+        DrawLit(_particles, FramePass.Particles, Shape.Cube.Index);
         Passes?.End(FramePass.Particles);
-        Draw(_batches[GameShapes.Die.Index], _shadow, FramePass.Shadows, ShadowKey);
+        DrawShadows(_batches[dice]);
         Passes?.End(FramePass.Shadows);
         Raylib.EndMode3D();
         if (viewport != ViewportRect.Full)
@@ -170,19 +169,27 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Draws <paramref name="mesh"/> at every instance of <paramref name="batch"/>; <paramref name="key"/>
-    /// names the mesh in a frame dump: a shape's index, drawn lit, or <see cref="ShadowKey"/>, drawn as
-    /// shadows.</summary>
-    private void Draw(InstanceBatch batch, Mesh mesh, FramePass pass, int key)
+    /// <summary>Draws the batch's mesh, lit, at each of its instances; <paramref name="shape"/> (the index of the
+    /// mesh's shape) names the mesh in a frame dump.</summary>
+    private void DrawLit(InstanceBatch batch, FramePass pass, int shape)
     {
-        var shadows = key == ShadowKey;
         if (batch.Count > 0)
         {
-            Recorder?.Instanced(PassClock.Name(pass), shadows ? ShadowShader.Name : LitShader.Name,
-                shadows ? "shadow" : $"shape{key}", mesh, batch.Instances,
-                shadows ? _shadowShader.Uniforms() : _shader.Uniforms());
+            Recorder?.Instanced(PassClock.Name(pass), LitShader.Name, $"shape{shape}", batch.Mesh, batch.Instances,
+                _shader.Uniforms());
         }
-        DrawCalls += batch.Draw(mesh, shadows ? _shadowShader.Material : _shader.Material);
+        DrawCalls += batch.Draw(_shader.Material);
+    }
+
+    /// <summary>Draws a shadow blob under each of <paramref name="dice"/>.</summary>
+    private void DrawShadows(InstanceBatch dice)
+    {
+        if (dice.Count > 0)
+        {
+            Recorder?.Instanced(PassClock.Name(FramePass.Shadows), ShadowShader.Name, "shadow", _shadow,
+                dice.Instances, _shadowShader.Uniforms());
+        }
+        DrawCalls += dice.Draw(_shadow, _shadowShader.Material);
     }
 
     /// <summary>Every renderer the camera draws into its shape's batch, but for those out of its view; a die out of
